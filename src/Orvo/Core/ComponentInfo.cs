@@ -1,0 +1,175 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Orvo;
+
+/// <summary>The moments a behaviour type overrides, decided once per type so that frames dispatch only where needed.</summary>
+[Flags]
+internal enum Moments
+{
+    None = 0,
+    Awake = 1 << 0,
+    OnEnable = 1 << 1,
+    Start = 1 << 2,
+    Update = 1 << 3,
+    LateUpdate = 1 << 4,
+    FixedUpdate = 1 << 5,
+    OnDisable = 1 << 6,
+    OnDestroy = 1 << 7,
+    OnTriggerEnter = 1 << 8,
+    OnTriggerExit = 1 << 9,
+    OnCollisionEnter = 1 << 10,
+    OnRenderImage = 1 << 11,
+    OnTriggerStay = 1 << 12,
+    OnCollisionExit = 1 << 13,
+}
+
+/// <summary>Per-type facts about a component type: its factory, its moments, its designer fields and named methods.</summary>
+internal sealed class ComponentInfo
+{
+    private static readonly ConcurrentDictionary<Type, ComponentInfo> s_cache = new();
+    private readonly Func<Component> _factory;
+    private readonly ConcurrentDictionary<string, Action<Behaviour>?> _voidMethods = new();
+    private readonly ConcurrentDictionary<string, Func<Behaviour, IEnumerator>?> _routineMethods = new();
+    private FieldInfo[]? _designerFields;
+
+    private ComponentInfo(Type type)
+    {
+        Type = type;
+        ConstructorInfo ctor = type.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes)
+            ?? throw new InvalidOperationException($"{type.Name} needs a parameterless constructor to be a component.");
+        _factory = () => (Component)ctor.Invoke(null);
+        Requires = type.GetCustomAttributes<RequireComponentAttribute>(true).ToArray();
+        DisallowMultiple = type.IsDefined(typeof(DisallowMultipleComponentAttribute), true);
+        if (typeof(Behaviour).IsAssignableFrom(type))
+        {
+            Moments = DetectMoments(type);
+        }
+    }
+
+    public Type Type { get; }
+    public Moments Moments { get; }
+    public RequireComponentAttribute[] Requires { get; }
+    public bool DisallowMultiple { get; }
+
+    public static ComponentInfo Of(Type type) => s_cache.GetOrAdd(type, static t => new ComponentInfo(t));
+
+    public Component Create() => _factory();
+
+    public bool Has(Moments m) => (Moments & m) != 0;
+
+    /// <summary>Fields that a copy takes over: public ones not marked non-serialized, and non-public ones marked serialized.</summary>
+    public FieldInfo[] DesignerFields => _designerFields ??= CollectDesignerFields(Type);
+
+    /// <summary>A parameterless method by name (public or not, inherited too), as a delegate; null when missing.</summary>
+    public Action<Behaviour>? VoidMethod(string name) => _voidMethods.GetOrAdd(name, n => BindVoid(Type, n));
+
+    /// <summary>A parameterless method returning a routine, by name; null when missing.</summary>
+    public Func<Behaviour, IEnumerator>? RoutineMethod(string name) => _routineMethods.GetOrAdd(name, n => BindRoutine(Type, n));
+
+    private static Moments DetectMoments(Type type)
+    {
+        Moments m = Moments.None;
+        foreach (Moments moment in Enum.GetValues<Moments>())
+        {
+            if (moment == Moments.None)
+            {
+                continue;
+            }
+            MethodInfo? method = FindMethod(type, moment.ToString());
+            if (method is not null && method.DeclaringType != typeof(Behaviour))
+            {
+                m |= moment;
+            }
+        }
+        return m;
+    }
+
+    private static MethodInfo? FindMethod(Type type, string name)
+    {
+        const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+        for (Type? t = type; t is not null && t != typeof(object); t = t.BaseType)
+        {
+            foreach (MethodInfo m in t.GetMethods(flags | BindingFlags.DeclaredOnly))
+            {
+                if (m.Name == name && !m.IsAbstract)
+                {
+                    return m;
+                }
+            }
+        }
+        return null;
+    }
+
+    private static MethodInfo? FindParameterless(Type type, string name, Func<Type, bool> returnOk)
+    {
+        const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+        for (Type? t = type; t is not null && t != typeof(object); t = t.BaseType)
+        {
+            foreach (MethodInfo m in t.GetMethods(flags))
+            {
+                if (m.Name == name && m.GetParameters().Length == 0 && !m.ContainsGenericParameters && returnOk(m.ReturnType))
+                {
+                    return m;
+                }
+            }
+        }
+        return null;
+    }
+
+    private static Action<Behaviour>? BindVoid(Type type, string name)
+    {
+        MethodInfo? m = FindParameterless(type, name, static r => r == typeof(void) || r == typeof(IEnumerator));
+        if (m is null)
+        {
+            return null;
+        }
+        if (m.ReturnType == typeof(IEnumerator))
+        {
+            // A routine called by name as a scheduled call is started as a routine.
+            return b => b.StartCoroutine((IEnumerator)m.Invoke(b, null)!);
+        }
+        return (Action<Behaviour>)typeof(ComponentInfo).GetMethod(nameof(MakeVoid), BindingFlags.NonPublic | BindingFlags.Static)!
+            .MakeGenericMethod(m.DeclaringType!).Invoke(null, [m])!;
+    }
+
+    private static Func<Behaviour, IEnumerator>? BindRoutine(Type type, string name)
+    {
+        MethodInfo? m = FindParameterless(type, name, static r => typeof(IEnumerator).IsAssignableFrom(r));
+        if (m is null)
+        {
+            return null;
+        }
+        return b => (IEnumerator)m.Invoke(b, null)!;
+    }
+
+    private static Action<Behaviour> MakeVoid<T>(MethodInfo m) where T : Behaviour
+    {
+        var d = m.CreateDelegate<Action<T>>();
+        return b => d((T)b);
+    }
+
+    private static FieldInfo[] CollectDesignerFields(Type type)
+    {
+        var fields = new List<FieldInfo>();
+        const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+        for (Type? t = type; t is not null && t != typeof(Component) && t != typeof(Behaviour) && t != typeof(Transform)
+            && t != typeof(Object); t = t.BaseType)
+        {
+            foreach (FieldInfo f in t.GetFields(flags))
+            {
+                // Read-only event fields are kept: their persistent listeners are copied into the copy's own event.
+                bool readOnlyEvent = f.IsInitOnly && typeof(GameEventBase).IsAssignableFrom(f.FieldType);
+                if ((f.IsInitOnly && !readOnlyEvent) || f.IsLiteral || f.IsDefined(typeof(NonSerializedAttribute)))
+                {
+                    continue;
+                }
+                if (f.IsPublic || f.IsDefined(typeof(SerializeFieldAttribute)))
+                {
+                    fields.Add(f);
+                }
+            }
+        }
+        return fields.ToArray();
+    }
+}

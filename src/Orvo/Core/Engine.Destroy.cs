@@ -1,0 +1,77 @@
+namespace Orvo;
+
+public sealed partial class Engine
+{
+    private readonly List<Object> _destroyQueue = new();
+    private readonly List<Object> _destroyBatch = new();
+    private readonly List<(Object Target, float Due)> _delayedDestroys = new();
+
+    internal void QueueDestroy(Object obj, float delay)
+    {
+        if (delay > 0f)
+        {
+            _delayedDestroys.Add((obj, Time.time + delay));
+            return;
+        }
+        if (obj is Component c)
+        {
+            if (c is Transform)
+            {
+                Debug.LogError("A transform cannot be destroyed on its own; destroy its game object instead.");
+                return;
+            }
+            c._destroyQueued = true;
+        }
+        _destroyQueue.Add(obj);
+    }
+
+    /// <summary>Destroys an object now: game objects with their hierarchy, components alone, assets by flag.</summary>
+    internal void DestroyNow(Object obj)
+    {
+        if (obj.IsDestroyed)
+        {
+            return;
+        }
+        switch (obj)
+        {
+            case GameObject go:
+                Lifecycle.DestroyTree(go);
+                go._transform.DetachFromParent();
+                break;
+            case Transform:
+                break;
+            case Component c:
+                Lifecycle.DestroyComponent(c);
+                break;
+            default:
+                obj.IsDestroyed = true;
+                break;
+        }
+    }
+
+    private void ProcessDestroys()
+    {
+        if (_delayedDestroys.Count > 0)
+        {
+            float now = Time.time;
+            for (int i = _delayedDestroys.Count - 1; i >= 0; i--)
+            {
+                if (_delayedDestroys[i].Due <= now)
+                {
+                    _destroyQueue.Add(_delayedDestroys[i].Target);
+                    _delayedDestroys.RemoveAt(i);
+                }
+            }
+        }
+        while (_destroyQueue.Count > 0)
+        {
+            _destroyBatch.AddRange(_destroyQueue);
+            _destroyQueue.Clear();
+            foreach (Object obj in _destroyBatch)
+            {
+                DestroyNow(obj);
+            }
+            _destroyBatch.Clear();
+        }
+    }
+}

@@ -1,0 +1,111 @@
+namespace Orvo;
+
+public sealed partial class Engine
+{
+    private int _requestedScene = -1;
+
+    /// <summary>Loads a scene of the build list now (hosts use this for the first scene).</summary>
+    public void LoadScene(int buildIndex)
+    {
+        if (!IsValidIndex(buildIndex))
+        {
+            return;
+        }
+        LoadSceneNow(buildIndex);
+    }
+
+    /// <summary>Loads a scene of the build list by name now.</summary>
+    public void LoadScene(string sceneName)
+    {
+        int index = BuildList.IndexOf(sceneName);
+        if (index < 0)
+        {
+            Debug.LogError($"Scene '{sceneName}' couldn't be loaded because it is not in the build list.");
+            return;
+        }
+        LoadSceneNow(index);
+    }
+
+    internal void RequestSceneLoad(int buildIndex)
+    {
+        if (IsValidIndex(buildIndex))
+        {
+            _requestedScene = buildIndex;
+        }
+    }
+
+    private bool IsValidIndex(int buildIndex)
+    {
+        if (buildIndex >= 0 && buildIndex < BuildList.Count)
+        {
+            return true;
+        }
+        Debug.LogError($"Scene with build index {buildIndex} couldn't be loaded: the build list has {BuildList.Count} scenes.");
+        return false;
+    }
+
+    private void LoadRequestedScene()
+    {
+        if (_requestedScene < 0)
+        {
+            return;
+        }
+        int index = _requestedScene;
+        _requestedScene = -1;
+        LoadSceneNow(index);
+    }
+
+    private void LoadSceneNow(int index)
+    {
+        Scene old = ActiveScene;
+        foreach (EngineModule m in _modules)
+        {
+            m.OnSceneUnloading(old);
+        }
+        foreach (GameObject root in old.Roots.ToArray())
+        {
+            DestroyNow(root);
+        }
+        old.isLoaded = false;
+
+        var scene = new Scene(BuildList.NameOf(index), index);
+        ActiveScene = scene;
+        PushBuildTarget(scene);
+        try
+        {
+            BuildList.BuilderOf(index)(scene);
+        }
+        catch (Exception ex)
+        {
+            Debug.LogError($"Building scene '{scene.name}' failed: {ex.GetType().Name}: {ex.Message}\n{ex.StackTrace}");
+        }
+        finally
+        {
+            PopBuildTarget();
+        }
+        scene.isLoaded = true;
+        foreach (GameObject root in scene.Roots.ToArray())
+        {
+            MakeLive(root);
+        }
+        foreach (GameObject root in scene.Roots.ToArray())
+        {
+            Lifecycle.ActivateTree(root);
+        }
+        foreach (EngineModule m in _modules)
+        {
+            m.OnSceneLoaded(scene);
+        }
+        SceneManager.RaiseLoaded(scene);
+    }
+
+    /// <summary>Marks a hierarchy as part of a running scene.</summary>
+    internal static void MakeLive(GameObject go)
+    {
+        go._live = true;
+        foreach (Transform child in go._transform._children)
+        {
+            MakeLive(child.gameObject);
+        }
+    }
+}

@@ -1,0 +1,28 @@
+namespace Orvo;
+
+/// <summary>Settings of one engine run.</summary>
+public sealed class EngineOptions
+{
+    /// <summary>Folder for the key-value store, save files, logs and analytics; created when missing.</summary>
+    public string DataPath { get; set; } = DefaultDataPath();
+
+    /// <summary>Seed of the shared random generator; null seeds from the clock.</summary>
+    public int? Seed { get; set; }
+
+    /// <summary>Screen size in pixels until a window reports its own.</summary>
+    public int ScreenWidth { get; set; } = 540;
+
+    /// <summary>Screen size in pixels until a window reports its own.</summary>
+    public int ScreenHeight { get; set; } = 960;
+
+    /// <summary>Whether log lines are echoed to standard error.</summary>
+    public bool LogToConsole { get; set; } = true;
+
+    /// <summary>Whether log lines are appended to a file in the data folder.</summary>
+    public bool LogToFile { get; set; } = true;
+
+    /// <summary>The user's data folder for the product (~/.local/share/DojoRunner on Linux).</summary>
+    public static string DefaultDataPath() =>
+        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify),
+            "DojoRunner");
+}

@@ -1,0 +1,142 @@
+namespace Orvo;
+
+/// <summary>
+/// An input source that plays strokes: a finger (and, optionally, the mouse) goes down at a point, moves along
+/// points over time and lifts. Tests and the automatic player drive the game through it, exactly as a player would.
+/// </summary>
+public sealed class ScriptedInput : IInputSource
+{
+    private static readonly KeyCode[] s_keys = Enum.GetValues<KeyCode>();
+    private readonly Queue<Stroke> _strokes = new();
+    private readonly HashSet<KeyCode> _keyPresses = new();
+    private readonly HashSet<KeyCode> _keysHeld = new();
+    private Stroke? _current;
+    private float _elapsed;
+    private Vector2 _lastPosition;
+    private bool _fingerDown;
+
+    /// <summary>Whether the stroke also drives the mouse (left button and position); true by default.</summary>
+    public bool DriveMouse { get; set; } = true;
+
+    /// <summary>Whether the stroke also appears as finger 0; true by default.</summary>
+    public bool DriveTouches { get; set; } = true;
+
+    /// <summary>Whether no stroke is playing or queued.</summary>
+    public bool Idle => _current is null && _strokes.Count == 0;
+
+    /// <summary>Queues a stroke through screen points (pixels, bottom-left origin) lasting the given seconds of real time.</summary>
+    public void Swipe(float duration, params Vector2[] points)
+    {
+        if (points.Length == 0)
+        {
+            throw new ArgumentException("A stroke needs at least one point.", nameof(points));
+        }
+        _strokes.Enqueue(new Stroke(points, MathF.Max(0f, duration)));
+    }
+
+    /// <summary>Queues a tap (down and up at one point).</summary>
+    public void Tap(Vector2 point) => Swipe(0f, point);
+
+    /// <summary>Presses a key for one frame.</summary>
+    public void PressKey(KeyCode key) => _keyPresses.Add(key);
+
+    /// <summary>Holds or releases a key until changed.</summary>
+    public void HoldKey(KeyCode key, bool held)
+    {
+        if (held)
+        {
+            _keysHeld.Add(key);
+        }
+        else
+        {
+            _keysHeld.Remove(key);
+        }
+    }
+
+    /// <summary>Drops every queued stroke and lifts the finger.</summary>
+    public void Clear()
+    {
+        _strokes.Clear();
+        _current = null;
+    }
+
+    /// <inheritdoc />
+    public void Poll(InputState state)
+    {
+        foreach (KeyCode k in s_keys)
+        {
+            state.SetKey(k, _keysHeld.Contains(k) || _keyPresses.Contains(k));
+        }
+        _keyPresses.Clear();
+
+        if (_current is null && _strokes.Count > 0)
+        {
+            _current = _strokes.Dequeue();
+            _elapsed = 0f;
+            _fingerDown = false;
+        }
+        if (_current is null)
+        {
+            if (_fingerDown)
+            {
+                Emit(state, TouchPhase.Ended, _lastPosition, Vector2.Zero, held: false);
+                _fingerDown = false;
+            }
+            else if (DriveMouse)
+            {
+                state.MouseHeld = false;
+            }
+            return;
+        }
+
+        Stroke s = _current;
+        if (!_fingerDown)
+        {
+            _fingerDown = true;
+            _lastPosition = s.PointAt(0f);
+            Emit(state, TouchPhase.Began, _lastPosition, Vector2.Zero, held: true);
+            if (s.Duration <= 0f && s.Points.Length == 1)
+            {
+                _current = null;
+            }
+            return;
+        }
+        _elapsed += Time.unscaledDeltaTime;
+        float t = s.Duration <= 0f ? 1f : MathF.Min(1f, _elapsed / s.Duration);
+        Vector2 p = s.PointAt(t);
+        Vector2 d = p - _lastPosition;
+        _lastPosition = p;
+        Emit(state, d == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved, p, d, held: true);
+        if (t >= 1f)
+        {
+            _current = null;
+        }
+    }
+
+    private void Emit(InputState state, TouchPhase phase, Vector2 position, Vector2 delta, bool held)
+    {
+        if (DriveTouches)
+        {
+            state.AddTouch(new Touch { fingerId = 0, phase = phase, position = position, deltaPosition = delta, tapCount = 1 });
+        }
+        if (DriveMouse)
+        {
+            state.MousePosition = position;
+            state.MouseHeld = held;
+        }
+    }
+
+    private sealed record Stroke(Vector2[] Points, float Duration)
+    {
+        public Vector2 PointAt(float t)
+        {
+            if (Points.Length == 1)
+            {
+                return Points[0];
+            }
+            float f = t * (Points.Length - 1);
+            int i = Math.Min((int)f, Points.Length - 2);
+            return Vector2.Lerp(Points[i], Points[i + 1], f - i);
+        }
+    }
+}

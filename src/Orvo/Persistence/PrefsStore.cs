@@ -1,0 +1,102 @@
+using System.Text.Json;
+
+namespace Orvo;
+
+/// <summary>
+/// The key-value store of integers, kept in "prefs.json" in the data folder. Every change is written at once and
+/// atomically (a temporary file renamed over the old one), so a crash never leaves half a file. A damaged file is
+/// reported once, kept aside as "prefs.json.corrupt" and replaced by defaults.
+/// </summary>
+public sealed class PrefsStore
+{
+    private readonly string _path;
+    private readonly LogBook _log;
+    private Dictionary<string, int>? _values;
+
+    internal PrefsStore(string dataPath, LogBook log)
+    {
+        _path = Path.Combine(dataPath, "prefs.json");
+        _log = log;
+    }
+
+    /// <summary>The file the store lives in.</summary>
+    public string FilePath => _path;
+
+    private Dictionary<string, int> Values => _values ??= Load();
+
+    public int GetInt(string key, int defaultValue = 0) => Values.TryGetValue(key, out int v) ? v : defaultValue;
+
+    public void SetInt(string key, int value)
+    {
+        if (Values.TryGetValue(key, out int old) && old == value)
+        {
+            return;
+        }
+        Values[key] = value;
+        Save();
+    }
+
+    public bool HasKey(string key) => Values.ContainsKey(key);
+
+    public void DeleteKey(string key)
+    {
+        if (Values.Remove(key))
+        {
+            Save();
+        }
+    }
+
+    public void DeleteAll()
+    {
+        Values.Clear();
+        Save();
+    }
+
+    /// <summary>Writes the store to disk (changes are already written; this is for callers that want to be sure).</summary>
+    public void Save()
+    {
+        try
+        {
+            string tmp = _path + ".tmp";
+            Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
+            using (FileStream fs = File.Create(tmp))
+            {
+                JsonSerializer.Serialize(fs, Values, PrefsJson.Default.DictionaryStringInt32);
+                fs.Flush(true);
+            }
+            File.Move(tmp, _path, overwrite: true);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            _log.Error($"Could not save preferences to {_path}: {ex.Message}");
+        }
+    }
+
+    private Dictionary<string, int> Load()
+    {
+        if (!File.Exists(_path))
+        {
+            return new Dictionary<string, int>();
+        }
+        try
+        {
+            using FileStream fs = File.OpenRead(_path);
+            return JsonSerializer.Deserialize(fs, PrefsJson.Default.DictionaryStringInt32)
+                ?? throw new JsonException("the file holds null");
+        }
+        catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            string aside = _path + ".corrupt";
+            try
+            {
+                File.Move(_path, aside, overwrite: true);
+                _log.Error($"Preferences file {_path} is damaged ({ex.Message}); kept it as {aside} and started from defaults.");
+            }
+            catch (Exception moveEx) when (moveEx is IOException or UnauthorizedAccessException)
+            {
+                _log.Error($"Preferences file {_path} is damaged ({ex.Message}) and could not be moved aside: {moveEx.Message}");
+            }
+            return new Dictionary<string, int>();
+        }
+    }
+}

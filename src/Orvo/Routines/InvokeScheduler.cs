@@ -1,0 +1,140 @@
+namespace Orvo;
+
+/// <summary>
+/// Scheduled calls by method name, in game time. They keep running while their behaviour is disabled or its object
+/// inactive, and end when the behaviour is destroyed. Calls due in the same frame run in order of due time.
+/// </summary>
+internal sealed class InvokeScheduler
+{
+    private sealed class Entry
+    {
+        public required Behaviour Target;
+        public required string Name;
+        public required Action<Behaviour> Call;
+        public double Due;
+        public float Period;
+        public bool Repeating;
+        public bool Cancelled;
+        public int AddedInPass;
+    }
+
+    private readonly Engine _engine;
+    private readonly List<Entry> _entries = new();
+    private int _pass;
+
+    public InvokeScheduler(Engine engine)
+    {
+        _engine = engine;
+    }
+
+    public void Schedule(Behaviour target, string name, float delay, float period, bool repeating)
+    {
+        Action<Behaviour>? call = target.Info.VoidMethod(name);
+        if (call is null)
+        {
+            Debug.LogError($"Trying to invoke method {target.GetType().Name}.{name} which does not exist or takes parameters.");
+            return;
+        }
+        Insert(new Entry
+        {
+            Target = target,
+            Name = name,
+            Call = call,
+            Due = Time.GameTime + Math.Max(0f, delay),
+            Period = period,
+            Repeating = repeating,
+            AddedInPass = _pass,
+        });
+    }
+
+    public void Cancel(Behaviour target, string? name)
+    {
+        foreach (Entry e in _entries)
+        {
+            if (e.Target == target && (name is null || e.Name == name))
+            {
+                e.Cancelled = true;
+            }
+        }
+    }
+
+    public void CancelAll(Behaviour target) => Cancel(target, null);
+
+    public bool IsInvoking(Behaviour target, string? name)
+    {
+        foreach (Entry e in _entries)
+        {
+            if (!e.Cancelled && e.Target == target && (name is null || e.Name == name))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>Calls everything due by the current game time.</summary>
+    public void RunDue()
+    {
+        _pass++;
+        double now = Time.GameTime + 1e-7;
+        int i = 0;
+        while (i < _entries.Count)
+        {
+            Entry e = _entries[i];
+            if (e.Cancelled || e.Target.IsDestroyed)
+            {
+                _entries.RemoveAt(i);
+                continue;
+            }
+            if (e.Due > now)
+            {
+                break;
+            }
+            if (e.AddedInPass == _pass)
+            {
+                // Scheduled during this pass: it waits for the next frame.
+                i++;
+                continue;
+            }
+            _entries.RemoveAt(i);
+            if (e.Repeating)
+            {
+                e.Due += e.Period > 0f ? e.Period : 1e-6;
+                if (e.Due <= now)
+                {
+                    // A long frame: do not call more than once per frame, continue from now.
+                    e.Due = now + (e.Period > 0f ? e.Period : 1e-6);
+                }
+                e.AddedInPass = _pass;
+                Insert(e);
+            }
+            try
+            {
+                e.Call(e.Target);
+            }
+            catch (Exception ex)
+            {
+                Guard.Report(e.Target, $"scheduled call {e.Name}", ex);
+            }
+        }
+    }
+
+    private void Insert(Entry e)
+    {
+        // Keep the list sorted by due time; equal times keep their scheduling order.
+        int lo = 0, hi = _entries.Count;
+        while (lo < hi)
+        {
+            int mid = (lo + hi) >> 1;
+            if (_entries[mid].Due <= e.Due)
+            {
+                lo = mid + 1;
+            }
+            else
+            {
+                hi = mid;
+            }
+        }
+        _entries.Insert(lo, e);
+    }
+}

@@ -1,0 +1,185 @@
+namespace Orvo;
+
+/// <summary>
+/// Runs timed routines: a routine runs to its first wait at once, then resumes at the frame point its wait names.
+/// Waiting routines cost a check per frame and allocate nothing.
+/// </summary>
+internal sealed class RoutineScheduler
+{
+    private readonly Engine _engine;
+    private readonly List<Coroutine> _routines = new();
+    private int _passDepth;
+
+    public RoutineScheduler(Engine engine)
+    {
+        _engine = engine;
+    }
+
+    public int Count => _routines.Count;
+
+    public Coroutine Start(Behaviour owner, IEnumerator routine, string? methodName)
+    {
+        var c = new Coroutine(owner, routine, methodName);
+        _routines.Add(c);
+        Advance(c);
+        return c;
+    }
+
+    public void Stop(Coroutine c) => c.isDone = true;
+
+    public void StopAll(Behaviour owner)
+    {
+        foreach (Coroutine c in _routines)
+        {
+            if (c.Owner == owner)
+            {
+                c.isDone = true;
+            }
+        }
+    }
+
+    public void Stop(Behaviour owner, IEnumerator root)
+    {
+        foreach (Coroutine c in _routines)
+        {
+            if (c.Owner == owner && c.Root == root)
+            {
+                c.isDone = true;
+            }
+        }
+    }
+
+    public void Stop(Behaviour owner, string methodName)
+    {
+        foreach (Coroutine c in _routines)
+        {
+            if (c.Owner == owner && c.MethodName == methodName)
+            {
+                c.isDone = true;
+            }
+        }
+    }
+
+    /// <summary>Resumes routines waiting for a frame, for game or real time, for a condition or for another routine.</summary>
+    public void ResumeFrame()
+    {
+        RunPass(static (c, frame) => c.Kind switch
+        {
+            Coroutine.WaitKind.NextFrame => frame >= c.ResumeFrame,
+            Coroutine.WaitKind.GameTime => Time.GameTime >= c.ResumeAt - 1e-7,
+            Coroutine.WaitKind.RealTime => Time.RealTime >= c.ResumeAt - 1e-7,
+            Coroutine.WaitKind.Custom => !c.Custom!.keepWaiting,
+            Coroutine.WaitKind.Routine => c.Awaited!.isDone,
+            _ => false,
+        });
+    }
+
+    /// <summary>Resumes routines waiting for the end of the frame.</summary>
+    public void ResumeEndOfFrame() => RunPass(static (c, _) => c.Kind == Coroutine.WaitKind.EndOfFrame);
+
+    /// <summary>Resumes routines waiting for a physics step.</summary>
+    public void ResumeFixed() => RunPass(static (c, _) => c.Kind == Coroutine.WaitKind.FixedStep);
+
+    private void RunPass(Func<Coroutine, int, bool> ready)
+    {
+        _passDepth++;
+        int n = _routines.Count;
+        int frame = Time.frameCount;
+        for (int i = 0; i < n; i++)
+        {
+            Coroutine c = _routines[i];
+            if (!c.isDone && ready(c, frame))
+            {
+                Advance(c);
+            }
+        }
+        _passDepth--;
+        if (_passDepth == 0)
+        {
+            _routines.RemoveAll(static c => c.isDone);
+        }
+    }
+
+    /// <summary>Runs the routine until it waits or ends.</summary>
+    private void Advance(Coroutine c)
+    {
+        while (!c.isDone)
+        {
+            if (c.Owner.IsDestroyed)
+            {
+                c.isDone = true;
+                return;
+            }
+            IEnumerator top = c._stack[^1];
+            bool moved;
+            try
+            {
+                moved = top.MoveNext();
+            }
+            catch (Exception ex)
+            {
+                Guard.Report(c.Owner, $"routine {c.MethodName ?? c.Root.GetType().Name}", ex);
+                c.isDone = true;
+                return;
+            }
+            if (c.isDone)
+            {
+                return;
+            }
+            if (!moved)
+            {
+                c._stack.RemoveAt(c._stack.Count - 1);
+                if (c._stack.Count == 0)
+                {
+                    c.isDone = true;
+                    return;
+                }
+                continue;
+            }
+            switch (top.Current)
+            {
+                case null:
+                    c.Kind = Coroutine.WaitKind.NextFrame;
+                    c.ResumeFrame = Time.frameCount + 1;
+                    return;
+                case WaitForSeconds w:
+                    c.Kind = Coroutine.WaitKind.GameTime;
+                    c.ResumeAt = Time.GameTime + w.seconds;
+                    return;
+                case WaitForSecondsRealtime w:
+                    c.Kind = Coroutine.WaitKind.RealTime;
+                    c.ResumeAt = Time.RealTime + w.seconds;
+                    return;
+                case WaitForEndOfFrame:
+                    c.Kind = Coroutine.WaitKind.EndOfFrame;
+                    return;
+                case WaitForFixedUpdate:
+                    c.Kind = Coroutine.WaitKind.FixedStep;
+                    return;
+                case CustomYieldInstruction custom:
+                    if (!custom.keepWaiting)
+                    {
+                        continue;
+                    }
+                    c.Kind = Coroutine.WaitKind.Custom;
+                    c.Custom = custom;
+                    return;
+                case Coroutine other:
+                    if (other.isDone)
+                    {
+                        continue;
+                    }
+                    c.Kind = Coroutine.WaitKind.Routine;
+                    c.Awaited = other;
+                    return;
+                case IEnumerator nested:
+                    c._stack.Add(nested);
+                    continue;
+                default:
+                    c.Kind = Coroutine.WaitKind.NextFrame;
+                    c.ResumeFrame = Time.frameCount + 1;
+                    return;
+            }
+        }
+    }
+}

@@ -1,0 +1,75 @@
+namespace Orvo;
+
+/// <summary>Base of the things a routine can wait on.</summary>
+public abstract class YieldInstruction
+{
+}
+
+/// <summary>Resumes a routine after a number of seconds of game time (frozen while the time scale is 0).</summary>
+public sealed class WaitForSeconds : YieldInstruction
+{
+    public WaitForSeconds(float seconds)
+    {
+        this.seconds = seconds;
+    }
+
+    /// <summary>The wait in game seconds.</summary>
+    public float seconds { get; }
+}
+
+/// <summary>Resumes a routine after a number of seconds of real time.</summary>
+public sealed class WaitForSecondsRealtime : YieldInstruction
+{
+    public WaitForSecondsRealtime(float seconds)
+    {
+        this.seconds = seconds;
+    }
+
+    /// <summary>The wait in real seconds.</summary>
+    public float seconds { get; }
+}
+
+/// <summary>Resumes a routine at the end of the frame, after rendering.</summary>
+public sealed class WaitForEndOfFrame : YieldInstruction
+{
+}
+
+/// <summary>Resumes a routine after the next physics step.</summary>
+public sealed class WaitForFixedUpdate : YieldInstruction
+{
+}
+
+/// <summary>A wait whose end the subclass decides, checked once per frame.</summary>
+public abstract class CustomYieldInstruction : YieldInstruction
+{
+    /// <summary>True while the routine must keep waiting.</summary>
+    public abstract bool keepWaiting { get; }
+}
+
+/// <summary>Waits until a condition holds.</summary>
+public sealed class WaitUntil : CustomYieldInstruction
+{
+    private readonly Func<bool> _predicate;
+
+    public WaitUntil(Func<bool> predicate)
+    {
+        _predicate = predicate;
+    }
+
+    /// <inheritdoc />
+    public override bool keepWaiting => !_predicate();
+}
+
+/// <summary>Waits while a condition holds.</summary>
+public sealed class WaitWhile : CustomYieldInstruction
+{
+    private readonly Func<bool> _predicate;
+
+    public WaitWhile(Func<bool> predicate)
+    {
+        _predicate = predicate;
+    }
+
+    /// <inheritdoc />
+    public override bool keepWaiting => _predicate();
+}

@@ -1,0 +1,34 @@
+namespace Orvo;
+
+/// <summary>Loads scenes of the build list. A load replaces the active scene at the scene-load point of the frame.</summary>
+public static class SceneManager
+{
+    /// <summary>Requests the scene at a build index; an unknown index is logged and the current scene keeps running.</summary>
+    public static void LoadScene(int buildIndex) => Engine.Require().RequestSceneLoad(buildIndex);
+
+    /// <summary>Requests the scene with a name; an unknown name is logged and the current scene keeps running.</summary>
+    public static void LoadScene(string sceneName)
+    {
+        Engine engine = Engine.Require();
+        int index = engine.BuildList.IndexOf(sceneName);
+        if (index < 0)
+        {
+            Debug.LogError($"Scene '{sceneName}' couldn't be loaded because it is not in the build list.");
+            return;
+        }
+        engine.RequestSceneLoad(index);
+    }
+
+    /// <summary>The active scene.</summary>
+    public static Scene GetActiveScene() => Engine.Require().ActiveScene;
+
+    /// <summary>Number of scenes in the build list.</summary>
+    public static int sceneCountInBuildSettings => Engine.Require().BuildList.Count;
+
+    /// <summary>Raised after a scene has been built and its objects have awoken.</summary>
+    public static event Action<Scene>? sceneLoaded;
+
+    internal static void RaiseLoaded(Scene scene) => sceneLoaded?.Invoke(scene);
+
+    internal static void ResetEvents() => sceneLoaded = null;
+}
