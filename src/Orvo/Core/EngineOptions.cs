@@ -21,6 +21,13 @@ public sealed class EngineOptions
     /// <summary>Whether log lines are appended to a file in the data folder.</summary>
     public bool LogToFile { get; set; } = true;
 
+    /// <summary>Options for a run in a fresh, empty data folder of its own and a fixed seed, with no console noise (tests, tools).</summary>
+    public static EngineOptions Isolated(int seed = 1)
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "dojorunner-" + Guid.NewGuid().ToString("N"));
+        return new EngineOptions { DataPath = dir, Seed = seed, LogToConsole = false, LogToFile = false };
+    }
+
     /// <summary>The user's data folder for the product (~/.local/share/DojoRunner on Linux).</summary>
     public static string DefaultDataPath() =>
         Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify),
