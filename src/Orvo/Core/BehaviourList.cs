@@ -127,19 +127,19 @@ internal readonly struct UpdateMoment : IFrameMoment
 {
     public string Name => "Update";
 
-    public void Call(Behaviour b) => b.Update();
+    public void Call(Behaviour b) => Behaviour.CallUpdate(b);
 }
 
 internal readonly struct LateUpdateMoment : IFrameMoment
 {
     public string Name => "LateUpdate";
 
-    public void Call(Behaviour b) => b.LateUpdate();
+    public void Call(Behaviour b) => Behaviour.CallLateUpdate(b);
 }
 
 internal readonly struct FixedUpdateMoment : IFrameMoment
 {
     public string Name => "FixedUpdate";
 
-    public void Call(Behaviour b) => b.FixedUpdate();
+    public void Call(Behaviour b) => Behaviour.CallFixedUpdate(b);
 }
