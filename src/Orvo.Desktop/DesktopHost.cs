@@ -124,6 +124,7 @@ public sealed partial class DesktopHost : IDisposable
         float delta = (float)(now - _lastTime);
         _lastTime = now;
         _engine.Step(Frames == 0 ? 1f / 60f : delta);
+        _audio.Tick();
         Frames++;
         return !_engine.QuitRequested;
     }

@@ -3,32 +3,41 @@ using Raylib_cs;
 namespace Orvo.Desktop;
 
 /// <summary>
-/// Raylib's audio device. When no sound device can be opened (a machine without one, a virtual display) the game
-/// runs silently and one information line says so.
+/// Raylib's audio device plugged into Orvo's audio port (wrapped in the recorder, so the run still knows what
+/// played). When no sound device can be opened (a machine without one, a virtual display) the game runs silently
+/// with the plain recorder and one information line says so.
 /// </summary>
 internal sealed class DesktopAudio : IDisposable
 {
-    /// <summary>Whether sounds are actually played.</summary>
-    public bool Ready { get; private set; }
+    private RaylibAudioDevice? _device;
 
-    /// <summary>Tries to open the device and logs one line when there is none.</summary>
+    /// <summary>Whether sounds are actually played.</summary>
+    public bool Ready => _device is not null;
+
+    /// <summary>Tries to open the device; plugs it into the engine, or logs one line when there is none.</summary>
     public void Start(LogBook log)
     {
         Raylib.InitAudioDevice();
-        Ready = Raylib.IsAudioDeviceReady();
-        if (!Ready)
+        if (!Raylib.IsAudioDeviceReady())
         {
             log.Info("audio: no sound device could be opened; the game runs silently");
+            return;
         }
+        _device = new RaylibAudioDevice();
+        Orvo.Audio.AudioDevice.current = new Orvo.Audio.RecordingAudioDevice(_device);
     }
+
+    /// <summary>Once per frame: keeps looping voices going.</summary>
+    public void Tick() => _device?.Tick();
 
     /// <inheritdoc />
     public void Dispose()
     {
-        if (Ready)
+        if (_device is not null)
         {
+            _device.Dispose();
+            _device = null;
             Raylib.CloseAudioDevice();
-            Ready = false;
         }
     }
 }
