@@ -27,6 +27,7 @@ internal sealed class ShaderProgram : IDisposable
         ViewPosition = Location("viewPos");
         Resolution = Location("resolution");
         SoftDot = Location("softDot");
+        Dissolve = Location("_DissolveValue");
     }
 
     /// <summary>The name materials ask for ("Orvo/Lit").</summary>
@@ -47,6 +48,7 @@ internal sealed class ShaderProgram : IDisposable
     public int ViewPosition { get; }
     public int Resolution { get; }
     public int SoftDot { get; }
+    public int Dissolve { get; }
 
     /// <summary>The location of a uniform, or −1 when the shader has none of that name.</summary>
     public int Location(string uniform)
