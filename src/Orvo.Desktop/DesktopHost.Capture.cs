@@ -1,44 +1,23 @@
-using Raylib_cs;
-
 namespace Orvo.Desktop;
 
 public sealed partial class DesktopHost
 {
     /// <summary>
-    /// Draws the current state once more into an off-screen picture of the screen size times
-    /// <paramref name="superSize"/> and saves it as PNG; false (with a logged error) when it cannot be written.
+    /// Saves the picture of one more frame as PNG at the screen size times <paramref name="superSize"/>: the engine
+    /// steps once more with a capture request, so the picture is a real frame with its image effects and interface.
     /// </summary>
-    public bool SaveScreenshot(string path, int superSize = 1)
+    /// <remarks>Called by <see cref="Run"/> for <see cref="DesktopOptions.ScreenshotPath"/> once the loop has ended.</remarks>
+    public void SaveScreenshot(string path, int superSize = 1)
     {
-        if (!_open || _renderer is null)
+        if (!_open)
         {
             throw new InvalidOperationException("Open the host first.");
         }
-        int k = Math.Clamp(superSize, 1, 8);
-        Image image = _renderer.RenderToImage(Screen.width * k, Screen.height * k);
-        try
-        {
-            string? dir = Path.GetDirectoryName(Path.GetFullPath(path));
-            if (dir is not null)
-            {
-                Directory.CreateDirectory(dir);
-            }
-            if (!Raylib.ExportImage(image, path))
-            {
-                _engine.Log.Error($"screenshot: could not write {path}");
-                return false;
-            }
-            _engine.Log.Info($"screenshot: saved {path} ({image.Width} x {image.Height})");
-            return true;
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            _engine.Log.Error($"screenshot: could not write {path}: {ex.Message}");
-            return false;
-        }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
+        Orvo.Rendering.ScreenCapture.CaptureScreenshot(Path.GetFullPath(path), Math.Clamp(superSize, 1, 8));
+        double now = _clock.Elapsed.TotalSeconds;
+        float delta = (float)(now - _lastTime);
+        _lastTime = now;
+        _engine.Step(Math.Clamp(delta, 0f, 1f / 3f));
+        Frames++;
     }
 }

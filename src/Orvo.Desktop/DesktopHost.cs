@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Orvo.Rendering;
 using Raylib_cs;
 
 namespace Orvo.Desktop;
@@ -15,7 +16,7 @@ public sealed partial class DesktopHost : IDisposable
     private readonly Stopwatch _clock = new();
     private readonly WindowInput _input = new();
     private readonly DesktopAudio _audio = new();
-    private FrameRenderer? _renderer;
+    private WindowRenderer? _renderer;
     private bool _open;
     private double _lastTime;
 
@@ -80,9 +81,10 @@ public sealed partial class DesktopHost : IDisposable
         {
             _audio.Start(_engine.Log);
         }
-        _renderer = new FrameRenderer(_engine.Log, _audio);
+        _renderer = new WindowRenderer(_engine.Log);
+        Graphics.backend = _renderer;
         _engine.InputSource = _input;
-        _engine.RenderHook = DrawFrame;
+        _engine.RenderHook = _renderer.FinishFrame;
         Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         _open = true;
         _clock.Restart();
@@ -139,14 +141,6 @@ public sealed partial class DesktopHost : IDisposable
         Screen.fullScreen = Raylib.IsWindowFullscreen();
     }
 
-    /// <summary>The engine's render point: draws the frame to the window and presents it.</summary>
-    private void DrawFrame()
-    {
-        Raylib.BeginDrawing();
-        _renderer!.DrawScreen(Screen.width, Screen.height);
-        Raylib.EndDrawing();
-    }
-
     /// <inheritdoc />
     public void Dispose()
     {
@@ -154,9 +148,10 @@ public sealed partial class DesktopHost : IDisposable
         {
             return;
         }
-        if (_engine.RenderHook == DrawFrame)
+        _engine.RenderHook = null;
+        if (Engine.Current == _engine && ReferenceEquals(Graphics.backend, _renderer))
         {
-            _engine.RenderHook = null;
+            Graphics.backend = new HeadlessRenderBackend();
         }
         if (ReferenceEquals(_engine.InputSource, _input))
         {
