@@ -53,7 +53,7 @@ internal sealed partial class RenderingModule
             {
                 try
                 {
-                    effect.OnRenderImage(source, destination);
+                    Behaviour.CallRenderImage(effect, source, destination);
                 }
                 catch (Exception ex)
                 {
