@@ -192,8 +192,11 @@ internal sealed partial class PhysicsWorld : INarrowPhaseFilter, IBroadPhaseFilt
         return n;
     }
 
-    /// <summary>A static collider moved: wake what rests in it so that the next step checks the pair again.</summary>
-    private void WakePartners(Collider c)
+    /// <summary>
+    /// A static collider moved: wake the bodies at its new place and those it touched, so that the next step tests
+    /// their pairs again (Jitter2 does not test pairs of sleeping bodies and static ones).
+    /// </summary>
+    private void WakeAround(Collider c)
     {
         for (int i = 0; i < _pairCount; i++)
         {
@@ -201,6 +204,22 @@ internal sealed partial class PhysicsWorld : INarrowPhaseFilter, IBroadPhaseFilt
             Collider? other = p.A == c ? p.B : p.B == c ? p.A : null;
             other?._owner?._body?.SetActivationState(true);
         }
+        if (c._shape is null)
+        {
+            return;
+        }
+        _candidates.Clear();
+        var sink = new ProxySink(_candidates);
+        JBoundingBox box = c._shape.WorldBoundingBox;
+        _world.DynamicTree.Query(ref sink, box);
+        for (int i = 0; i < _candidates.Count; i++)
+        {
+            if (_candidates[i] is RigidBodyShape shape && shape.RigidBody.MotionType != MotionType.Static)
+            {
+                shape.RigidBody.SetActivationState(true);
+            }
+        }
+        _candidates.Clear();
     }
 
     private void ClearPairs()
