@@ -168,6 +168,11 @@ public sealed class RigidbodyTests
         ContactPoint contact = ball.GetComponent<ContactRecorder>()!.collisions[0].GetContact(0);
         Assert.True(contact.normal.Y > 0.99f, $"normal {contact.normal}");
         Assert.InRange(contact.point.Y, 0.45f, 0.55f);
+
+        // Lifted off the sleeping contact: the pair ends.
+        ball.GetComponent<Rigidbody>()!.position = new Vector3(0f, 5f, 0f);
+        engine.StepFrames(3);
+        Assert.Equal(["CollisionEnter:Box", "CollisionExit:Box"], ball.GetComponent<ContactRecorder>()!.log);
     }
 
     [Fact]
