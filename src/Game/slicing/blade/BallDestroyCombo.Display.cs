@@ -25,7 +25,7 @@ public partial class BallDestroyCombo
         {
             comboAnim.SetTrigger(tweenHash);
         }
-        switch (GameController.GameControllerInstance!.gameModes)
+        switch (GameController.GameControllerInstance.gameModes)
         {
             case GameModes.RegularGameMode:
                 GameVariables.RegularModeScore += 2;

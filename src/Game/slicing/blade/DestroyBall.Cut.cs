@@ -23,7 +23,7 @@ public partial class DestroyBall
 
         if (!inGameScene)
         {
-            SlicingPresentation.FadeAndLoadSpecificLevel(sceneToLoadIfNot);
+            ScreenFaderSingleton.Instance!.FadeAndLoadSpecificLevel(sceneToLoadIfNot);
             foreach (CapsuleCollider? c in ballCollidersInScene)
             {
                 if (c.Exists())
@@ -39,7 +39,7 @@ public partial class DestroyBall
             return;
         }
 
-        switch (GameController.GameControllerInstance!.gameModes)
+        switch (GameController.GameControllerInstance.gameModes)
         {
             case GameModes.ChillGameMode:
                 GameVariables.ChillModeScore += 1;

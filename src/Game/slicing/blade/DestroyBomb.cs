@@ -52,7 +52,7 @@ public class DestroyBomb : Behaviour
     private void GameOverBombDestroy()
     {
         Vector3 position = transform.position;
-        GameController.GameControllerInstance!.TakeBallAndEndGame();
+        GameController.GameControllerInstance.TakeBallAndEndGame();
         Object.Instantiate(gameOverBombGibs!, position, Quaternion.Identity);
         Object.Instantiate(gameOverBombParticleEffect!, position - new Vector3(0f, 0f, 20f), Quaternion.Identity);
         shake!.StartShake();

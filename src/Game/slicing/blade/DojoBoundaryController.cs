@@ -21,7 +21,7 @@ public class DojoBoundaryController : Behaviour
         if (other.CompareTag(Tags.ballTag))
         {
             GameObject ball = other.gameObject;
-            GameController controller = GameController.GameControllerInstance!;
+            GameController controller = GameController.GameControllerInstance;
             if (controller.gameModes == GameModes.RegularGameMode && GameVariables.BallsMissed <= 2
                 && controller.gameIsRunning && usedRedXs <= 2)
             {

@@ -7,7 +7,7 @@ public partial class KivTouchSlicer : Behaviour
     private static readonly Vector3 s_swordSoundPosition = new(0f, 0f, -75f);
 
     /// <summary>The blade of the loaded scene; cut balls ask it for the swipe direction.</summary>
-    public static KivTouchSlicer? currentSlicer;
+    public static KivTouchSlicer currentSlicer = null!;
 
     /// <summary>Read the mouse's left button instead of the touches (desktop testing).</summary>
     public bool emulateTouchesWithMouse;
@@ -57,6 +57,11 @@ public partial class KivTouchSlicer : Behaviour
 
     [NonSerialized]
     public List<Collider> overlapList = new();
+
+    static KivTouchSlicer()
+    {
+        Engine.Started += static _ => currentSlicer = null!;
+    }
 
     protected override void Awake()
     {
@@ -193,7 +198,7 @@ public partial class KivTouchSlicer : Behaviour
     /// <summary>Adds 1 to the current mode's score (scene content only; cut balls count their own points).</summary>
     private void AddToBallDestroyedScore()
     {
-        switch (GameController.GameControllerInstance!.gameModes)
+        switch (GameController.GameControllerInstance.gameModes)
         {
             case GameModes.RegularGameMode:
                 GameVariables.RegularModeScore += 1;

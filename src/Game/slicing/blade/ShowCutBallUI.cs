@@ -14,7 +14,7 @@ public class ShowCutBallUI : Behaviour
     {
         SetEnabled(regularModeCutBallText, false);
         SetEnabled(chillModeCutBallText, false);
-        switch (GameController.GameControllerInstance!.gameModes)
+        switch (GameController.GameControllerInstance.gameModes)
         {
             case GameModes.RegularGameMode:
                 SetEnabled(regularModeCutBallText, true);

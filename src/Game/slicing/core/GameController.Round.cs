@@ -97,7 +97,7 @@ public partial class GameController
         gameIsRunning = false;
     }
 
-    private static void LaunchStep() => LauncherController.LaunchControllerInstance!.ReduceLaunchTimersAndLaunchObjects();
+    private static void LaunchStep() => LauncherController.LaunchControllerInstance.ReduceLaunchTimersAndLaunchObjects();
 
     /// <summary>Shows or hides one miss mark; a mark the scene left out is skipped rather than stopping the round.</summary>
     private static void SetMark(GameObject?[] marks, int index, bool shown)

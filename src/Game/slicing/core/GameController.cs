@@ -6,10 +6,16 @@
 public partial class GameController : Behaviour
 {
     /// <summary>The controller of the loaded game scene; the most recently created wins.</summary>
-    public static GameController? GameControllerInstance;
+    public static GameController GameControllerInstance = null!;
 
     [NonSerialized]
     public CountdownTimer? roundTimer;
+
+    static GameController()
+    {
+        // A fresh engine run has no controller until its scene makes one.
+        Engine.Started += static _ => GameControllerInstance = null!;
+    }
 
     public GameModes gameModes;
     public GameObject? gameOverPanel;
@@ -124,6 +130,6 @@ public partial class GameController : Behaviour
 
     private void LocalPauseAndSettingsMenuCall()
     {
-        SlicingPresentation.CallEndOfRoundMenu();
+        SettingsAndPauseMenu.instance!.CallMenuOnly();
     }
 }

@@ -5,7 +5,12 @@
 public partial class LauncherController : Behaviour
 {
     /// <summary>The scheduler of the loaded scene.</summary>
-    public static LauncherController? LaunchControllerInstance;
+    public static LauncherController LaunchControllerInstance = null!;
+
+    static LauncherController()
+    {
+        Engine.Started += static _ => LaunchControllerInstance = null!;
+    }
 
     [NonSerialized]
     public GameObject[] bottomBallLaunchers = [];
@@ -78,7 +83,7 @@ public partial class LauncherController : Behaviour
             return;
         }
         int r = Random.Range(0, 3);
-        switch (GameController.GameControllerInstance!.gameModes)
+        switch (GameController.GameControllerInstance.gameModes)
         {
             case GameModes.ChillGameMode:
                 ChillSalvo();

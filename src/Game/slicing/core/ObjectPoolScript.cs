@@ -7,6 +7,11 @@ public class ObjectPoolScript : Behaviour
     /// <summary>The most recently created pool.</summary>
     public static ObjectPoolScript? current;
 
+    static ObjectPoolScript()
+    {
+        Engine.Started += static _ => current = null;
+    }
+
     /// <summary>The template of which the pool holds copies.</summary>
     public GameObject? pooledObject;
 
