@@ -149,10 +149,12 @@ public sealed class ScreenFaderSequenceTests
         GameObject first = Object.Instantiate(template);
         GameObject second = Object.Instantiate(template);
         FaderReferenceSetup registered = FaderReferenceSetup.ourFaderReference!;
+        GameObject secondCover = second.transform.GetChild(0).gameObject;
         engine.Step(PresentationRig.Frame);
 
         Assert.Same(first.GetComponentInChildren<FaderReferenceSetup>(), registered);
-        Assert.True(second.transform.GetChild(0).gameObject.IsDestroyed);
+        Assert.True(secondCover.IsDestroyed);
+        Assert.Equal(0, second.transform.childCount);
         Assert.False(second.IsDestroyed);
         Assert.False(registered.IsDestroyed);
         Assert.Equal("DontDestroyOnLoad", first.scene.name);
@@ -180,5 +182,27 @@ public sealed class ScreenFaderSequenceTests
         Assert.True(placed.IsDestroyed);
         Assert.Null(ScreenFaderSingleton.Instance);
         Assert.Empty(Object.FindObjectsOfType<ScreenFaderSingleton>());
+    }
+
+    [Fact]
+    public void Fades_RunInRealTime_WhileTheGameIsPaused()
+    {
+        Engine engine = PresentationRig.Start(2);
+        FaderRig.MakeTemplate();
+        engine.LoadScene(1);
+        engine.Step(PresentationRig.Frame);
+        ScreenFaderSingleton fader = ScreenFaderSingleton.Instance!;
+        engine.StepFrames(60);
+
+        Time.timeScale = 0f;
+        fader.FadeOut();
+        engine.StepFrames(30);
+        float halfway = FaderRig.CoverAlpha();
+        engine.StepFrames(30);
+
+        Assert.InRange(halfway, 0.4f, 0.65f);
+        Assert.Equal(1f, FaderRig.CoverAlpha(), 3);
+        // The picture's own colour is untouched: the fade is a multiplier on it.
+        Assert.Equal(Color.black, fader.screenFadeTexture!.color);
     }
 }
