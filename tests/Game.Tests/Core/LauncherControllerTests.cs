@@ -20,6 +20,7 @@ public sealed class LauncherControllerTests
                 l.BombSalvoAmount = 1;
             });
             rig.AddBlade();
+            rig.AddSupport();
             rig.AddPools(ballPools: 2, amount: 10);
             rig.AddLauncher(new Vector3(-10f, -40f, 0f), Quaternion.Identity);
             rig.AddLauncher(new Vector3(10f, -40f, 0f), Quaternion.Identity);
@@ -173,6 +174,7 @@ public sealed class LauncherControllerTests
             r.AddCamera();
             r.AddController(GameModes.RegularGameMode);
             r.AddBlade();
+            r.AddSupport();
             r.AddPools(ballPools: 1, amount: 10);
             r.AddLauncher(new Vector3(0f, -40f, 0f), Quaternion.Identity);
             sides[0] = r.AddLauncher(new Vector3(-25f, 0f, 0f), Quaternion.Identity, "SideBallLaunchers");

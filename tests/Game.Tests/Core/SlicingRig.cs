@@ -43,11 +43,22 @@ internal sealed class SlicingRig
     }
 
     /// <summary>A fresh run whose scene 0 is built by <paramref name="build"/>, loaded and stepped one frame.</summary>
-    public static SlicingRig Start(Action<SlicingRig> build, int seed = 1, bool step = true)
+    /// <remarks>With more than one scene, the others are empty and the fixture sits at <paramref name="fixtureIndex"/>.</remarks>
+    public static SlicingRig Start(Action<SlicingRig> build, int seed = 1, bool step = true, int scenes = 1, int fixtureIndex = 0)
     {
         var rig = new SlicingRig(seed);
-        rig.Engine.BuildList.Register("Fixture", _ => build(rig));
-        rig.Engine.LoadScene(0);
+        for (int i = 0; i < scenes; i++)
+        {
+            if (i == fixtureIndex)
+            {
+                rig.Engine.BuildList.Register("Fixture", _ => build(rig));
+            }
+            else
+            {
+                rig.Engine.BuildList.Register("Empty" + i, _ => { });
+            }
+        }
+        rig.Engine.LoadScene(fixtureIndex);
         if (step)
         {
             rig.Engine.Step(Frame);
