@@ -1,9 +1,99 @@
+using Orvo;
+
 namespace DojoRunner;
 
+/// <summary>The executable: parses the command line, starts a run with the game content, and drives it headless or in a window.</summary>
 public static class Program
 {
-    public static int Main(string[] args)
+    public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
+
+    public static int Run(string[] args, TextWriter output, TextWriter error)
     {
-        return 0;
+        CommandLine.Outcome parsed = CommandLine.Parse(args, output, error);
+        if (parsed.Options is not LaunchOptions options)
+        {
+            return parsed.ExitCode;
+        }
+
+        var engineOptions = new EngineOptions
+        {
+            Seed = options.Seed,
+            ScreenWidth = options.Width,
+            ScreenHeight = options.Height,
+        };
+        if (options.DataDir is not null)
+        {
+            engineOptions.DataPath = Path.GetFullPath(options.DataDir);
+        }
+        try
+        {
+            Directory.CreateDirectory(engineOptions.DataPath);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            error.WriteLine($"dojorunner: cannot use data folder '{engineOptions.DataPath}': {ex.Message}");
+            return 2;
+        }
+
+        Engine engine = Engine.Start(engineOptions);
+        try
+        {
+            DojoRunner.Content.GameContent.Install(engine);
+            if (options.ListScenes)
+            {
+                for (int i = 0; i < engine.BuildList.Count; i++)
+                {
+                    output.WriteLine($"{i}\t{engine.BuildList.NameOf(i)}");
+                }
+                return 0;
+            }
+            int? startScene = ResolveScene(engine, options.Scene, error);
+            if (startScene is null)
+            {
+                return 2;
+            }
+            if (!options.Headless)
+            {
+                error.WriteLine("dojorunner: the window is not available in this build yet; use --headless.");
+                return 2;
+            }
+            engine.LoadScene(startScene.Value);
+            var stats = new FrameStats();
+            int frames = HeadlessRun.Run(engine, options.Seconds ?? 10f, stats);
+            if (options.Report is not null)
+            {
+                RunReport.Write(RunReport.Build(engine, stats, frames, frames * HeadlessRun.FrameDelta), options.Report);
+            }
+            return 0;
+        }
+        finally
+        {
+            engine.End();
+        }
+    }
+
+    /// <summary>The start scene from "--scene": a build index or a scene name; null (after a message) when unknown.</summary>
+    internal static int? ResolveScene(Engine engine, string? scene, TextWriter error)
+    {
+        if (scene is null)
+        {
+            return 0;
+        }
+        if (int.TryParse(scene, out int index))
+        {
+            if (index >= 0 && index < engine.BuildList.Count)
+            {
+                return index;
+            }
+            error.WriteLine($"dojorunner: no scene with build index {index}; the build list has {engine.BuildList.Count} (see --list-scenes).");
+            return null;
+        }
+        int byName = engine.BuildList.IndexOf(scene);
+        if (byName < 0)
+        {
+            error.WriteLine($"dojorunner: no scene named '{scene}' (see --list-scenes).");
+            return null;
+        }
+        return byName;
     }
 }

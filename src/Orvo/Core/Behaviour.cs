@@ -54,74 +54,94 @@ public abstract partial class Behaviour : Component
     internal ComponentInfo Info => ComponentInfo.Of(GetType());
 
     /// <summary>Creation moment: once, when the object first becomes active in a live scene.</summary>
-    protected internal virtual void Awake()
+    protected virtual void Awake()
     {
     }
 
     /// <summary>Called each time the behaviour becomes enabled and active.</summary>
-    protected internal virtual void OnEnable()
+    protected virtual void OnEnable()
     {
     }
 
     /// <summary>Called once, before the behaviour's first Update.</summary>
-    protected internal virtual void Start()
+    protected virtual void Start()
     {
     }
 
     /// <summary>Called every frame while enabled.</summary>
-    protected internal virtual void Update()
+    protected virtual void Update()
     {
     }
 
     /// <summary>Called every frame after all Updates.</summary>
-    protected internal virtual void LateUpdate()
+    protected virtual void LateUpdate()
     {
     }
 
     /// <summary>Called every physics step; <see cref="Time.deltaTime"/> is the step.</summary>
-    protected internal virtual void FixedUpdate()
+    protected virtual void FixedUpdate()
     {
     }
 
     /// <summary>Called each time the behaviour stops being enabled and active.</summary>
-    protected internal virtual void OnDisable()
+    protected virtual void OnDisable()
     {
     }
 
     /// <summary>Called when the behaviour (or its object) is destroyed, if it had awoken.</summary>
-    protected internal virtual void OnDestroy()
+    protected virtual void OnDestroy()
     {
     }
 
     /// <summary>Another collider entered a trigger volume of this object (or this object entered one).</summary>
-    protected internal virtual void OnTriggerEnter(Physics.Collider other)
+    protected virtual void OnTriggerEnter(Physics.Collider other)
     {
     }
 
     /// <summary>Another collider stays inside a trigger volume of this object (each physics step).</summary>
-    protected internal virtual void OnTriggerStay(Physics.Collider other)
+    protected virtual void OnTriggerStay(Physics.Collider other)
     {
     }
 
     /// <summary>Another collider left a trigger volume of this object.</summary>
-    protected internal virtual void OnTriggerExit(Physics.Collider other)
+    protected virtual void OnTriggerExit(Physics.Collider other)
     {
     }
 
     /// <summary>This object's collider started touching another one.</summary>
-    protected internal virtual void OnCollisionEnter(Physics.Collision collision)
+    protected virtual void OnCollisionEnter(Physics.Collision collision)
     {
     }
 
     /// <summary>This object's collider stopped touching another one.</summary>
-    protected internal virtual void OnCollisionExit(Physics.Collision collision)
+    protected virtual void OnCollisionExit(Physics.Collision collision)
     {
     }
 
     /// <summary>On a camera's object: post-processes the rendered frame from src into dst.</summary>
-    protected internal virtual void OnRenderImage(Rendering.RenderTexture source, Rendering.RenderTexture destination)
+    protected virtual void OnRenderImage(Rendering.RenderTexture source, Rendering.RenderTexture destination)
     {
     }
+
+    // Moments are protected so every override reads "protected override"; the engine reaches them through these.
+    internal static void CallUpdate(Behaviour b) => b.Update();
+
+    internal static void CallLateUpdate(Behaviour b) => b.LateUpdate();
+
+    internal static void CallFixedUpdate(Behaviour b) => b.FixedUpdate();
+
+    internal static void CallTriggerEnter(Behaviour b, Physics.Collider other) => b.OnTriggerEnter(other);
+
+    internal static void CallTriggerStay(Behaviour b, Physics.Collider other) => b.OnTriggerStay(other);
+
+    internal static void CallTriggerExit(Behaviour b, Physics.Collider other) => b.OnTriggerExit(other);
+
+    internal static void CallCollisionEnter(Behaviour b, Physics.Collision collision) => b.OnCollisionEnter(collision);
+
+    internal static void CallCollisionExit(Behaviour b, Physics.Collision collision) => b.OnCollisionExit(collision);
+
+    internal static void CallRenderImage(Behaviour b, Rendering.RenderTexture source, Rendering.RenderTexture destination) =>
+        b.OnRenderImage(source, destination);
 
     internal override void EngineAwake()
     {

@@ -58,20 +58,26 @@ internal sealed class BehaviourList
         _passDepth++;
         int n = _count;
         Behaviour?[] items = _items;
-        for (int i = 0; i < n; i++)
+        int i = 0;
+        // One protected region around the whole pass keeps the hot loop free of per-call exception set-up;
+        // a failing behaviour is reported and the pass resumes with the next one.
+        while (i < n)
         {
-            Behaviour? b = items[i];
-            if (b is null)
-            {
-                continue;
-            }
             try
             {
-                default(TMoment).Call(b);
+                for (; i < n; i++)
+                {
+                    Behaviour? b = items[i];
+                    if (b is not null)
+                    {
+                        default(TMoment).Call(b);
+                    }
+                }
             }
             catch (Exception ex)
             {
-                Guard.Report(b, default(TMoment).Name, ex);
+                Guard.Report(items[i]!, default(TMoment).Name, ex);
+                i++;
             }
         }
         _passDepth--;
@@ -127,19 +133,19 @@ internal readonly struct UpdateMoment : IFrameMoment
 {
     public string Name => "Update";
 
-    public void Call(Behaviour b) => b.Update();
+    public void Call(Behaviour b) => Behaviour.CallUpdate(b);
 }
 
 internal readonly struct LateUpdateMoment : IFrameMoment
 {
     public string Name => "LateUpdate";
 
-    public void Call(Behaviour b) => b.LateUpdate();
+    public void Call(Behaviour b) => Behaviour.CallLateUpdate(b);
 }
 
 internal readonly struct FixedUpdateMoment : IFrameMoment
 {
     public string Name => "FixedUpdate";
 
-    public void Call(Behaviour b) => b.FixedUpdate();
+    public void Call(Behaviour b) => Behaviour.CallFixedUpdate(b);
 }

@@ -102,7 +102,7 @@ public sealed partial class GameObject : Object
     }
 
     /// <summary>True for objects of a template (outside every scene); they never run.</summary>
-    public bool isTemplate => !_live && _transform.root.gameObject._scene is null;
+    public bool isTemplate => !_live && _transform.root.gameObject._scene is not { isTemplateRealm: false };
 
     /// <summary>Whether the tag equals the given one.</summary>
     public bool CompareTag(string tag) => _tag == tag;

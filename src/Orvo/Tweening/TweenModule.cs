@@ -64,7 +64,7 @@ internal sealed class TweenModule : EngineModule
         for (int i = 0; i < count; i++)
         {
             Tween tween = _tweens[i];
-            if (!tween._active || !tween._playing || tween._owner is not null)
+            if (!tween._active || !tween._playing || tween._complete || tween._owner is not null)
             {
                 continue;
             }

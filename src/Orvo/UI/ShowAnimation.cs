@@ -57,7 +57,7 @@ public sealed class ShowAnimation : Behaviour
         transform.localScale = _restScale;
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         if (playOnEnable)
         {
@@ -65,9 +65,9 @@ public sealed class ShowAnimation : Behaviour
         }
     }
 
-    protected internal override void OnDisable() => Stop();
+    protected override void OnDisable() => Stop();
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (!isPlaying)
         {

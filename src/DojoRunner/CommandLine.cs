@@ -1,0 +1,83 @@
+using System.CommandLine;
+using System.CommandLine.Help;
+
+namespace DojoRunner;
+
+/// <summary>Parses the command line. Bad or unknown arguments give a message and exit code 2.</summary>
+public static class CommandLine
+{
+    /// <summary>The outcome: options to run with, or an exit code to leave with at once (help, errors).</summary>
+    public readonly record struct Outcome(LaunchOptions? Options, int ExitCode);
+
+    public static Outcome Parse(string[] args, TextWriter output, TextWriter error)
+    {
+        var scene = new Option<string?>("--scene") { Description = "start at that scene (build index or name)", HelpName = "index|name" };
+        var seed = new Option<int?>("--seed") { Description = "seed the shared random generator", HelpName = "n" };
+        var dataDir = new Option<string?>("--data-dir") { Description = "folder for prefs, save file and logs", HelpName = "path" };
+        var headless = new Option<bool>("--headless") { Description = "no window; fixed 1/60 s frames as fast as possible" };
+        var seconds = new Option<float?>("--seconds") { Description = "stop after s seconds of frames", HelpName = "s" };
+        var bot = new Option<bool>("--bot") { Description = "an automatic player drives the input" };
+        var report = new Option<string?>("--report") { Description = "write a JSON report at exit ('-' for standard output)", HelpName = "file|-" };
+        var screenshot = new Option<string?>("--screenshot") { Description = "(window) save the last frame as a PNG", HelpName = "file" };
+        var listScenes = new Option<bool>("--list-scenes") { Description = "print the build list and exit" };
+        var width = new Option<int>("--width") { Description = "window width in pixels", DefaultValueFactory = _ => 540, HelpName = "px" };
+        var height = new Option<int>("--height") { Description = "window height in pixels", DefaultValueFactory = _ => 960, HelpName = "px" };
+        var noVsync = new Option<bool>("--no-vsync") { Description = "(window) draw as fast as possible, for measuring" };
+
+        var root = new RootCommand("DojoRunner: the dojo slicing game and the boomerang runner.")
+        {
+            scene, seed, dataDir, headless, seconds, bot, report, screenshot, listScenes, width, height, noVsync,
+        };
+        ParseResult result = root.Parse(args);
+        if (result.Errors.Count > 0)
+        {
+            foreach (System.CommandLine.Parsing.ParseError e in result.Errors)
+            {
+                error.WriteLine($"dojorunner: {e.Message}");
+            }
+            error.WriteLine("Try 'dojorunner --help'.");
+            return new Outcome(null, 2);
+        }
+        var problems = new List<string>();
+        if (result.GetValue(seconds) is float s && (s <= 0f || float.IsNaN(s) || float.IsInfinity(s)))
+        {
+            problems.Add("--seconds must be a positive number.");
+        }
+        foreach (Option<int> size in new[] { width, height })
+        {
+            int v = result.GetValue(size);
+            if (v < 64 || v > 8192)
+            {
+                problems.Add($"{size.Name} must be between 64 and 8192 pixels.");
+            }
+        }
+        if (problems.Count > 0)
+        {
+            foreach (string p in problems)
+            {
+                error.WriteLine($"dojorunner: {p}");
+            }
+            return new Outcome(null, 2);
+        }
+        if (result.Action is HelpAction)
+        {
+            result.Invoke(new InvocationConfiguration { Output = output, Error = error });
+            return new Outcome(null, 0);
+        }
+        return new Outcome(new LaunchOptions
+        {
+            Scene = result.GetValue(scene),
+            Seed = result.GetValue(seed),
+            DataDir = result.GetValue(dataDir),
+            Headless = result.GetValue(headless),
+            Seconds = result.GetValue(seconds),
+            Bot = result.GetValue(bot),
+            Report = result.GetValue(report),
+            Screenshot = result.GetValue(screenshot),
+            ListScenes = result.GetValue(listScenes),
+            Width = result.GetValue(width),
+            Height = result.GetValue(height),
+            NoVsync = result.GetValue(noVsync),
+        }, 0);
+    }
+}

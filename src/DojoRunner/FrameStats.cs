@@ -1,0 +1,65 @@
+using System.Diagnostics;
+
+namespace DojoRunner;
+
+/// <summary>Measures the cost of each frame (wall time and managed allocation) for the report.</summary>
+public sealed class FrameStats
+{
+    private readonly List<double> _frameMs = new(1 << 14);
+    private readonly Stopwatch _watch = new();
+    private long _allocStart;
+    private long _allocBytes;
+    private int _skipFrames;
+    private int _gen2Start;
+
+    /// <summary>Frames at the start that the figures leave out (warm-up).</summary>
+    public FrameStats(int warmupFrames = 60)
+    {
+        _skipFrames = warmupFrames;
+    }
+
+    public void BeginFrame()
+    {
+        _allocStart = GC.GetAllocatedBytesForCurrentThread();
+        _watch.Restart();
+    }
+
+    public void EndFrame()
+    {
+        _watch.Stop();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - _allocStart;
+        if (_skipFrames > 0)
+        {
+            _skipFrames--;
+            if (_skipFrames == 0)
+            {
+                _gen2Start = GC.CollectionCount(2);
+            }
+            return;
+        }
+        _frameMs.Add(_watch.Elapsed.TotalMilliseconds);
+        _allocBytes += allocated;
+    }
+
+    public int MeasuredFrames => _frameMs.Count;
+
+    public double MeanFrameMs => _frameMs.Count == 0 ? 0 : _frameMs.Average();
+
+    public double P99FrameMs
+    {
+        get
+        {
+            if (_frameMs.Count == 0)
+            {
+                return 0;
+            }
+            double[] sorted = _frameMs.ToArray();
+            Array.Sort(sorted);
+            return sorted[Math.Min(sorted.Length - 1, (int)Math.Ceiling(sorted.Length * 0.99) - 1)];
+        }
+    }
+
+    public double AllocatedBytesPerFrame => _frameMs.Count == 0 ? 0 : (double)_allocBytes / _frameMs.Count;
+
+    public int Gen2Collections => _frameMs.Count == 0 ? 0 : GC.CollectionCount(2) - _gen2Start;
+}

@@ -1,0 +1,19 @@
+namespace DojoRunner;
+
+/// <summary>What the command line asked for.</summary>
+public sealed record LaunchOptions
+{
+    /// <summary>The scene to start at, as a build index or a name; null for the start-up scene.</summary>
+    public string? Scene { get; init; }
+    public int? Seed { get; init; }
+    public string? DataDir { get; init; }
+    public bool Headless { get; init; }
+    public float? Seconds { get; init; }
+    public bool Bot { get; init; }
+    public string? Report { get; init; }
+    public string? Screenshot { get; init; }
+    public bool ListScenes { get; init; }
+    public int Width { get; init; } = 540;
+    public int Height { get; init; } = 960;
+    public bool NoVsync { get; init; }
+}

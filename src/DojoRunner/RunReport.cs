@@ -1,0 +1,48 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Orvo;
+
+namespace DojoRunner;
+
+/// <summary>The JSON report written at exit: where the run ended, what the games hold, the log's counts and frame costs.</summary>
+public static class RunReport
+{
+    public static JsonObject Build(Engine engine, FrameStats stats, int frames, double seconds)
+    {
+        Scene scene = engine.ActiveScene;
+        return new JsonObject
+        {
+            ["scene"] = new JsonObject { ["index"] = scene.buildIndex, ["name"] = scene.name },
+            ["frames"] = frames,
+            ["seconds"] = Math.Round(seconds, 4),
+            ["slicing"] = GameState.ReadSlicing(),
+            ["runner"] = GameState.ReadRunner(),
+            ["log"] = new JsonObject { ["errors"] = engine.Log.Errors, ["warnings"] = engine.Log.Warnings },
+            ["perf"] = new JsonObject
+            {
+                ["meanFrameMs"] = Math.Round(stats.MeanFrameMs, 4),
+                ["p99FrameMs"] = Math.Round(stats.P99FrameMs, 4),
+                ["allocatedBytesPerFrame"] = Math.Round(stats.AllocatedBytesPerFrame, 1),
+                ["gen2Collections"] = stats.Gen2Collections,
+                ["measuredFrames"] = stats.MeasuredFrames,
+            },
+        };
+    }
+
+    /// <summary>Writes the report to a file, or to standard output for "-".</summary>
+    public static void Write(JsonObject report, string target)
+    {
+        string json = report.ToJsonString(new JsonSerializerOptions { WriteIndented = true });
+        if (target == "-")
+        {
+            Console.Out.WriteLine(json);
+            return;
+        }
+        string? dir = Path.GetDirectoryName(Path.GetFullPath(target));
+        if (dir is not null)
+        {
+            Directory.CreateDirectory(dir);
+        }
+        File.WriteAllText(target, json + Environment.NewLine);
+    }
+}

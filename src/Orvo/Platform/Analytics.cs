@@ -1,0 +1,56 @@
+using System.Text.Json;
+
+namespace Orvo;
+
+/// <summary>Where analytics reports go; the default sink appends JSON lines to "analytics.jsonl" in the data folder.</summary>
+public interface IAnalyticsSink
+{
+    /// <summary>Records one report.</summary>
+    void Report(string eventName, IReadOnlyDictionary<string, object?> fields);
+}
+
+/// <summary>The publisher's analytics reports: a level has started, or finished (failed or succeeded).</summary>
+public static class Analytics
+{
+    /// <summary>The sink of the current process (a host or test may replace it).</summary>
+    public static IAnalyticsSink? Sink { get; set; }
+
+    /// <summary>A level started.</summary>
+    public static void LevelStart(string level) => Send("level_start", new Dictionary<string, object?> { ["level"] = level });
+
+    /// <summary>A level finished, with its outcome and score.</summary>
+    public static void LevelFinish(string level, bool success, int score) =>
+        Send("level_finish", new Dictionary<string, object?> { ["level"] = level, ["success"] = success, ["score"] = score });
+
+    /// <summary>Sends a named report with fields.</summary>
+    public static void Send(string eventName, IReadOnlyDictionary<string, object?> fields)
+    {
+        IAnalyticsSink sink = Sink ?? new JsonLinesAnalyticsSink(Path.Combine(Application.persistentDataPath, "analytics.jsonl"));
+        sink.Report(eventName, fields);
+    }
+}
+
+/// <summary>Appends each report as one JSON object per line.</summary>
+public sealed class JsonLinesAnalyticsSink : IAnalyticsSink
+{
+    private readonly string _path;
+
+    public JsonLinesAnalyticsSink(string path)
+    {
+        _path = path;
+    }
+
+    /// <inheritdoc />
+    public void Report(string eventName, IReadOnlyDictionary<string, object?> fields)
+    {
+        var record = new Dictionary<string, object?>(fields) { ["event"] = eventName, ["time"] = DateTime.UtcNow.ToString("O") };
+        try
+        {
+            File.AppendAllText(_path, JsonSerializer.Serialize(record) + "\n");
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogWarning($"Analytics report '{eventName}' could not be written: {ex.Message}");
+        }
+    }
+}

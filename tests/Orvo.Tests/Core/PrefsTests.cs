@@ -1,0 +1,45 @@
+namespace Orvo.Tests.Core;
+
+public class PrefsTests
+{
+    [Fact]
+    public void Prefs_RoundTripAcrossRuns_AndMissingKeysReadZero()
+    {
+        EngineOptions options = EngineOptions.Isolated();
+        Engine.Start(options);
+        Assert.Equal(0, Prefs.GetInt("highestRegularModeScore"));
+        Prefs.SetInt("highestRegularModeScore", 42);
+        Prefs.SetInt("BGint", -3);
+
+        Engine.Start(new EngineOptions { DataPath = options.DataPath, LogToConsole = false, LogToFile = false });
+        Assert.Equal(42, Prefs.GetInt("highestRegularModeScore"));
+        Assert.Equal(-3, Prefs.GetInt("BGint"));
+        Assert.True(Prefs.HasKey("BGint"));
+        Prefs.DeleteKey("BGint");
+        Assert.False(Prefs.HasKey("BGint"));
+        Assert.False(File.Exists(Path.Combine(options.DataPath, "prefs.json.tmp")));
+    }
+
+    [Theory]
+    [InlineData("{ not json")]
+    [InlineData("{\"a\": \"text\"}")]
+    [InlineData("[1, 2]")]
+    [InlineData("null")]
+    public void DamagedPrefsFile_IsReportedOnce_KeptAside_AndReplacedByDefaults(string content)
+    {
+        EngineOptions options = EngineOptions.Isolated();
+        Directory.CreateDirectory(options.DataPath);
+        string file = Path.Combine(options.DataPath, "prefs.json");
+        File.WriteAllText(file, content);
+
+        Engine engine = Engine.Start(options);
+        Assert.Equal(0, Prefs.GetInt("playerExperience"));
+        Assert.Equal(0, Prefs.GetInt("mutedAudio"));
+        Assert.Equal(1, engine.Log.Errors);
+        Assert.Equal(content, File.ReadAllText(file + ".corrupt"));
+
+        Prefs.SetInt("playerExperience", 500);
+        Engine.Start(new EngineOptions { DataPath = options.DataPath, LogToConsole = false, LogToFile = false });
+        Assert.Equal(500, Prefs.GetInt("playerExperience"));
+    }
+}

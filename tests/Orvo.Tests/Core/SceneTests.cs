@@ -1,0 +1,91 @@
+namespace Orvo.Tests.Core;
+
+public class SceneTests
+{
+    private static Engine TwoScenes(out List<string> built)
+    {
+        var log = new List<string>();
+        built = log;
+        Recorder.Journal.Clear();
+        Engine engine = Engine.Start(EngineOptions.Isolated());
+        engine.BuildList.Register("First", _ =>
+        {
+            log.Add("First");
+            TestScene.AddRecorder(new GameObject("Local"), "local");
+        });
+        engine.BuildList.Register("Second", _ => log.Add("Second"));
+        engine.LoadScene(0);
+        return engine;
+    }
+
+    [Fact]
+    public void LoadScene_ReplacesTheSceneAtTheEndOfTheFrame_KeepingKeptObjects()
+    {
+        Engine engine = TwoScenes(out List<string> built);
+        var kept = new GameObject("Kept");
+        Object.DontDestroyOnLoad(kept);
+        GameObject local = GameObject.Find("Local")!;
+
+        SceneManager.LoadScene("Second");
+        Assert.Equal("First", SceneManager.GetActiveScene().name);
+        engine.StepFrames(1);
+
+        Assert.Equal("Second", SceneManager.GetActiveScene().name);
+        Assert.Equal(1, SceneManager.GetActiveScene().buildIndex);
+        Assert.True(local.IsDestroyed);
+        Assert.Contains("local:OnDestroy", Recorder.Journal);
+        Assert.False(kept.IsDestroyed);
+        Assert.Same(kept, GameObject.Find("Kept"));
+        Assert.Equal(new[] { "First", "Second" }, built);
+    }
+
+    [Theory]
+    [InlineData(7)]
+    [InlineData(-1)]
+    public void LoadScene_OfUnknownIndex_IsLoggedAndTheSceneKeepsRunning(int index)
+    {
+        Engine engine = TwoScenes(out _);
+        SceneManager.LoadScene(index);
+        SceneManager.LoadScene("Nowhere");
+        engine.StepFrames(1);
+        Assert.Equal("First", SceneManager.GetActiveScene().name);
+        Assert.Equal(2, engine.Log.Errors);
+    }
+
+    [Fact]
+    public void FindWithTag_SeesActiveObjectsOnly_InSceneOrder()
+    {
+        TestScene.Load(_ =>
+        {
+            new GameObject("A") { tag = "Ball" };
+            var b = new GameObject("B") { tag = "Ball" };
+            new GameObject("C", b.transform) { tag = "Ball" };
+            var off = new GameObject("Off") { tag = "Ball" };
+            off.SetActive(false);
+        });
+        Assert.Equal(new[] { "A", "B", "C" }, GameObject.FindGameObjectsWithTag("Ball").Select(g => g.name));
+        Assert.Equal("A", GameObject.FindWithTag("Ball")!.name);
+        Assert.Null(GameObject.FindWithTag("Bomb"));
+    }
+
+    [Fact]
+    public void GetComponentsInChildren_FollowsHierarchyOrder_AndTheIncludeInactiveRule()
+    {
+        GameObject? root = null;
+        TestScene.Load(_ =>
+        {
+            root = new GameObject("R");
+            TestScene.AddRecorder(root, "r");
+            var a = new GameObject("A", root.transform);
+            TestScene.AddRecorder(a, "a");
+            var hidden = new GameObject("H", root.transform);
+            TestScene.AddRecorder(hidden, "h");
+            hidden.SetActive(false);
+            TestScene.AddRecorder(new GameObject("A1", a.transform), "a1");
+        });
+        Assert.Equal(new[] { "r", "a", "a1" }, root!.GetComponentsInChildren<Recorder>().Select(r => r.label));
+        Assert.Equal(new[] { "r", "a", "a1", "h" }, root.GetComponentsInChildren<Recorder>(true).Select(r => r.label));
+        Assert.Equal("h", root.transform.Find("H")!.GetComponentInChildren<Recorder>(true)!.label);
+        Assert.Null(root.transform.Find("H")!.GetComponentInChildren<Recorder>());
+    }
+}

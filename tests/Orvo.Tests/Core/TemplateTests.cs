@@ -1,0 +1,116 @@
+namespace Orvo.Tests.Core;
+
+public class TemplateTests
+{
+    private sealed class Part : Behaviour
+    {
+        public Transform? target;
+        public Part? sibling;
+        public GameObject[] group = [];
+        public List<Part> parts = new();
+        public float speed;
+        [SerializeField] private int _secret;
+        public readonly GameEvent onHit = new();
+        [NonSerialized] public int constructed = ++s_constructions;
+        public bool sawSiblingAtAwake;
+        public int hits;
+
+        public static int s_constructions;
+
+        public int Secret
+        {
+            get => _secret;
+            set => _secret = value;
+        }
+
+        protected override void Awake() => sawSiblingAtAwake = sibling is not null && sibling.gameObject.scene.isLoaded;
+
+        private void Hit() => hits++;
+    }
+
+    [Fact]
+    public void Instantiate_CopiesDesignerFields_RepointsInternalReferences_KeepsExternalOnes()
+    {
+        GameObject? external = null;
+        GameObject? template = null;
+        Engine engine = TestScene.Load(_ =>
+        {
+            external = new GameObject("External");
+            template = Template.Create("Ball", root =>
+            {
+                var child = new GameObject("Child", root.transform);
+                Part a = root.AddComponent<Part>();
+                Part b = child.AddComponent<Part>();
+                a.target = child.transform;
+                a.sibling = b;
+                a.group = [root, external];
+                a.parts.Add(b);
+                a.speed = 3.5f;
+                a.Secret = 7;
+                a.onHit.AddPersistentListener(b, "Hit");
+                b.sibling = a;
+            });
+        });
+
+        GameObject copy = Object.Instantiate(template!, new Vector3(1, 2, 3), Quaternion.Identity);
+        Part ca = copy.GetComponent<Part>()!;
+        Part cb = copy.transform.GetChild(0).GetComponent<Part>()!;
+        Part ta = template!.GetComponent<Part>()!;
+
+        Assert.Equal("Ball(Clone)", copy.name);
+        Assert.Equal(new Vector3(1, 2, 3), copy.transform.position);
+        Assert.Same(cb.transform, ca.target);
+        Assert.Same(cb, ca.sibling);
+        Assert.Same(copy, ca.group[0]);
+        Assert.Same(external, ca.group[1]);
+        Assert.Same(cb, ca.parts[0]);
+        Assert.NotSame(ta.parts, ca.parts);
+        Assert.Equal(3.5f, ca.speed);
+        Assert.Equal(7, ca.Secret);
+        Assert.NotEqual(ta.constructed, ca.constructed);
+        Assert.True(ca.sawSiblingAtAwake && cb.sawSiblingAtAwake);
+
+        ca.onHit.Invoke();
+        Assert.Equal(1, cb.hits);
+        Assert.Equal(0, template.transform.GetChild(0).GetComponent<Part>()!.hits);
+        Assert.Equal(0, engine.Log.Errors);
+    }
+
+    [Fact]
+    public void Templates_NeverRun_AndAreNotFound()
+    {
+        GameObject? template = null;
+        Engine engine = TestScene.Load(_ =>
+        {
+            template = Template.Create("T");
+            template.tag = "Ball";
+            TestScene.AddRecorder(template, "tpl");
+        });
+        engine.StepFrames(3);
+        Assert.Empty(Recorder.Journal);
+        Assert.True(template!.isTemplate);
+        Assert.Null(GameObject.FindWithTag("Ball"));
+
+        GameObject copy = Object.Instantiate(template);
+        Assert.Same(copy, GameObject.FindWithTag("Ball"));
+        Assert.Equal(new[] { "tpl:Awake", "tpl:OnEnable" }, Recorder.Journal);
+    }
+
+    [Fact]
+    public void InactiveTemplate_CopiesInactive_AndAwakesOnActivation()
+    {
+        GameObject? template = null;
+        Engine engine = TestScene.Load(_ =>
+        {
+            template = Template.Create("Pooled");
+            template.SetActive(false);
+            TestScene.AddRecorder(template, "p");
+        });
+        GameObject copy = Object.Instantiate(template!);
+        engine.StepFrames(1);
+        Assert.False(copy.activeSelf);
+        Assert.Empty(Recorder.Journal);
+        copy.SetActive(true);
+        Assert.Equal(new[] { "p:Awake", "p:OnEnable" }, Recorder.Journal);
+    }
+}
