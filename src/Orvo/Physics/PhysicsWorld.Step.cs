@@ -6,6 +6,10 @@ namespace Orvo.Physics;
 internal sealed partial class PhysicsWorld
 {
     private int _stepIndex;
+    private readonly List<Rigidbody> _forced = new();
+
+    /// <summary>The body has continuous forces for the next step.</summary>
+    public void QueueForces(Rigidbody rb) => _forced.Add(rb);
 
     public override void BeforeFixedUpdate(float step)
     {
@@ -31,6 +35,11 @@ internal sealed partial class PhysicsWorld
         int substeps = Math.Max(1, (int)MathF.Ceiling(step / MaxStep - 1e-4f));
         float dt = step / substeps;
         DriveKinematics(step);
+        for (int i = 0; i < _forced.Count; i++)
+        {
+            _forced[i].ApplyQueuedForces(step);
+        }
+        _forced.Clear();
         for (int i = 0; i < substeps; i++)
         {
             _world.Step(dt, multiThread: false);

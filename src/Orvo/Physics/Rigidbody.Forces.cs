@@ -25,11 +25,10 @@ public sealed partial class Rigidbody
         switch (mode)
         {
             case ForceMode.Force:
-                _body.AddForce(f);
+                QueueForce(force, Vector3.Zero);
                 break;
             case ForceMode.Acceleration:
-                f *= _mass;
-                _body.AddForce(f);
+                QueueForce(force * _mass, Vector3.Zero);
                 break;
             case ForceMode.Impulse:
                 _body.ApplyImpulse(f);
@@ -54,7 +53,7 @@ public sealed partial class Rigidbody
         switch (mode)
         {
             case ForceMode.Force:
-                _body.Torque += t;
+                QueueForce(Vector3.Zero, torque);
                 break;
             case ForceMode.Acceleration:
                 _body.AngularVelocity += t * Time.fixedDeltaTime;
@@ -83,8 +82,38 @@ public sealed partial class Rigidbody
         }
         else
         {
-            _body.AddForce(f, p);
+            QueueForce(force, Vector3.Cross(position - (Vector3)_body.Position, force));
         }
+    }
+
+    /// <summary>
+    /// Continuous forces act over the whole next fixed step (Jitter2's own accumulator would act over one substep
+    /// only, a step late).
+    /// </summary>
+    private void QueueForce(Vector3 force, Vector3 torque)
+    {
+        if (!_hasForce)
+        {
+            _hasForce = true;
+            PhysicsWorld.Current?.QueueForces(this);
+        }
+        _force += force;
+        _torque += torque;
+    }
+
+    /// <summary>Turns the forces gathered since the last step into velocity changes over the step.</summary>
+    internal void ApplyQueuedForces(float step)
+    {
+        _hasForce = false;
+        if (_body is not null && !_isKinematic)
+        {
+            JVector dv = _force * (step / _mass);
+            JVector dw = JVector.Transform((JVector)(_torque * step), _body.Data.InverseInertiaWorld);
+            _body.Velocity += dv;
+            _body.AngularVelocity += dw;
+        }
+        _force = Vector3.Zero;
+        _torque = Vector3.Zero;
     }
 
     /// <summary>

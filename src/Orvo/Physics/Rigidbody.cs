@@ -25,6 +25,9 @@ public sealed partial class Rigidbody : Component
     internal bool _retired;
     internal bool _wasActive;
     internal uint _syncedStamp;
+    internal bool _hasForce;
+    internal Vector3 _force;
+    internal Vector3 _torque;
     internal Vector3 _velocity;
     internal Vector3 _angularVelocity;
     internal bool _hasTarget;

@@ -29,6 +29,8 @@ public sealed class SettingsAndPauseMenuTests
         input.PressKey(KeyCode.Escape);
         engine.Step(PresentationRig.Frame);
         Assert.Equal(0f, Time.timeScale);
+        // The slide of a frame runs before the key is read: the panel starts moving in the next frame.
+        engine.Step(PresentationRig.Frame);
         Assert.True(rig.Tint.activeSelf);
 
         engine.StepFrames(30);

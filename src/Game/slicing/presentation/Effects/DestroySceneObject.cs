@@ -1,5 +1,3 @@
-using Orvo.Audio;
-
 /// <summary>
 /// Scatters a group of pieces: optionally detaches them so they outlive the group, pushes those with bodies
 /// outwards, plays the destroy sounds and removes the group after its lifetime.

@@ -1,5 +1,3 @@
-using Orvo.Tweening;
-
 /// <summary>
 /// Gives a piece a random colour on its second material and dissolves all of its materials ("_DissolveValue" to 1)
 /// over the lifetime of the group of pieces it belongs to.

@@ -1,5 +1,3 @@
-using Orvo.UI;
-
 /// <summary>
 /// Sits on the cover picture of the fader template: registers the one cover globally and keeps its canvas across
 /// scene loads. A second cover made while one is registered removes its own picture object.

@@ -1,5 +1,3 @@
-using Orvo.UI;
-
 /// <summary>
 /// The persistent screen fader: covers the screen, changes the scene behind the cover and uncovers it again. Its
 /// sequences are scheduled calls on this object, which survives scene loads, so steps scheduled before a load run

@@ -1,6 +1,3 @@
-using Orvo.Audio;
-using Orvo.UI;
-
 /// <summary>The music player and its on/off switch, whose state persists under "mutedAudio".</summary>
 public partial class SettingsAndPauseMenu
 {

@@ -1,6 +1,3 @@
-using Orvo.Audio;
-using Orvo.UI;
-
 /// <summary>
 /// The slicing game's one panel: pause menu during play (back key or pause button), end-of-round menu, and settings
 /// (music switch, experience and level). It slides along a curve; its exits go through the screen fader.

@@ -1,5 +1,3 @@
-using Orvo.UI;
-
 /// <summary>
 /// The round-start caption: in chill mode the amount, the word for seconds and the go picture, each fading after its
 /// delay; in regular mode only the go picture, the other two blanked.
