@@ -11,6 +11,7 @@ internal sealed partial class PhysicsWorld : INarrowPhaseFilter, IBroadPhaseFilt
     private ContactPair[] _pairs = new ContactPair[64];
     private int _pairCount;
     private readonly List<IDynamicTreeProxy> _candidates = new();
+    private readonly Vector3[] _contactPoints = new Vector3[4];
 
     /// <summary>Called by Jitter2 for each shape pair whose boxes overlap: applies the layer collision matrix.</summary>
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
@@ -148,6 +149,47 @@ internal sealed partial class PhysicsWorld : INarrowPhaseFilter, IBroadPhaseFilt
             }
         }
         _candidates.Clear();
+    }
+
+    /// <summary>
+    /// Fills the contact point buffer from Jitter2's manifold for the pair (up to four points), or with the point
+    /// seen at the first touch when there is no manifold; returns the count.
+    /// </summary>
+    private int ReadContactPoints(Collider a, Collider b, in ContactPair pair)
+    {
+        int n = 0;
+        if (a._shape is not null && b._shape is not null)
+        {
+            ulong ia = a._shape.ShapeId;
+            ulong ib = b._shape.ShapeId;
+            if (_world.GetArbiter(Math.Min(ia, ib), Math.Max(ia, ib), out Arbiter? arbiter) && arbiter is not null)
+            {
+                ref ContactData data = ref arbiter.Handle.Data;
+                Vector3 origin = arbiter.Body1.Position;
+                uint used = (uint)data.UsageMask;
+                if ((used & (uint)ContactData.MaskContact0) != 0)
+                {
+                    _contactPoints[n++] = origin + (Vector3)data.Contact0.RelativePosition1;
+                }
+                if ((used & (uint)ContactData.MaskContact1) != 0)
+                {
+                    _contactPoints[n++] = origin + (Vector3)data.Contact1.RelativePosition1;
+                }
+                if ((used & (uint)ContactData.MaskContact2) != 0)
+                {
+                    _contactPoints[n++] = origin + (Vector3)data.Contact2.RelativePosition1;
+                }
+                if ((used & (uint)ContactData.MaskContact3) != 0)
+                {
+                    _contactPoints[n++] = origin + (Vector3)data.Contact3.RelativePosition1;
+                }
+            }
+        }
+        if (n == 0)
+        {
+            _contactPoints[n++] = pair.Point;
+        }
+        return n;
     }
 
     /// <summary>A static collider moved: wake what rests in it so that the next step checks the pair again.</summary>

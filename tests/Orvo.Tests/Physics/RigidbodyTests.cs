@@ -165,8 +165,32 @@ public sealed class RigidbodyTests
         Assert.True(ball.GetComponent<Rigidbody>()!.velocity.Length() < 0.05f);
         // Resting (and sleeping) is still touching: no exit, no second enter.
         Assert.Equal(["CollisionEnter:Box"], ball.GetComponent<ContactRecorder>()!.log);
-        Vector3 normal = ball.GetComponent<ContactRecorder>()!.collisions[0].GetContact(0).normal;
-        Assert.True(normal.Y > 0.99f, $"normal {normal}");
+        ContactPoint contact = ball.GetComponent<ContactRecorder>()!.collisions[0].GetContact(0);
+        Assert.True(contact.normal.Y > 0.99f, $"normal {contact.normal}");
+        Assert.InRange(contact.point.Y, 0.45f, 0.55f);
+    }
+
+    [Fact]
+    public void BoxLandingFlat_ReportsSeveralContactPointsOnTheFloor()
+    {
+        GameObject crate = null!;
+        Engine engine = PhysicsScene.Start(() =>
+        {
+            PhysicsScene.Box("Floor", new Vector3(0f, -0.5f, 0f), new Vector3(10f, 1f, 10f)).AddComponent<ContactRecorder>();
+            crate = PhysicsScene.Box("Crate", new Vector3(0f, 1f, 0f), Vector3.One, BodyKind.Dynamic);
+        });
+
+        engine.StepSeconds(1f);
+
+        Collision hit = GameObject.Find("Floor")!.GetComponent<ContactRecorder>()!.collisions.Single();
+        Assert.Same(crate, hit.gameObject);
+        Assert.True(hit.contactCount >= 2, $"{hit.contactCount} contact points");
+        foreach (ContactPoint c in hit.contacts)
+        {
+            Assert.InRange(c.point.Y, -0.05f, 0.05f);
+            // The floor's view: away from the crate, i.e. down.
+            Assert.True(c.normal.Y < -0.99f, $"normal {c.normal}");
+        }
     }
 
     [Fact]
