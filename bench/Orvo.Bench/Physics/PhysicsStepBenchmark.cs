@@ -10,8 +10,9 @@ namespace Orvo.Bench.Physics;
 
 /// <summary>
 /// One physics step of Orvo's façade (sync, Jitter2 step, write-back, messages) against a raw Jitter2 world with
-/// the same bodies: 200 dynamic spheres falling onto a static floor among 20 static triggers. Every iteration
-/// drops the spheres again from their start and steps two seconds of fall, impact and settling.
+/// the same bodies: 200 dynamic spheres falling onto a static floor among 20 static triggers. In the "falling"
+/// scene every iteration drops the spheres again from their start and steps two seconds of fall, impact and
+/// settling; in the "settled" scene they lie (and sleep) on the floor.
 /// </summary>
 [MemoryDiagnoser]
 [SimpleJob(warmupCount: 3, iterationCount: 20, invocationCount: StepsPerIteration)]
@@ -29,6 +30,10 @@ public class PhysicsStepBenchmark
     private PhysicsWorld _orvo = null!;
     private World _raw = null!;
 
+    /// <summary>Which phase of the scene is measured.</summary>
+    [Params("falling", "settled")]
+    public string Scene { get; set; } = "falling";
+
     [GlobalSetup]
     public void Setup()
     {
@@ -38,6 +43,14 @@ public class PhysicsStepBenchmark
         }
         SetUpOrvo();
         SetUpRaw();
+        if (Scene == "settled")
+        {
+            for (int i = 0; i < 600; i++)
+            {
+                RawJitterStep();
+                OrvoStep();
+            }
+        }
     }
 
     [GlobalCleanup]
@@ -50,6 +63,10 @@ public class PhysicsStepBenchmark
     [IterationSetup]
     public void Drop()
     {
+        if (Scene == "settled")
+        {
+            return;
+        }
         for (int i = 0; i < BallCount; i++)
         {
             _balls[i].position = _starts[i];
