@@ -15,7 +15,7 @@ namespace Orvo.Bench.Physics;
 /// settling; in the "settled" scene they lie (and sleep) on the floor.
 /// </summary>
 [MemoryDiagnoser]
-[SimpleJob(warmupCount: 3, iterationCount: 20, invocationCount: StepsPerIteration)]
+[SimpleJob(warmupCount: 3, iterationCount: 40, invocationCount: StepsPerIteration)]
 public class PhysicsStepBenchmark
 {
     private const int StepsPerIteration = 120;

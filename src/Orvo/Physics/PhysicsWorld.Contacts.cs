@@ -21,7 +21,7 @@ internal sealed partial class PhysicsWorld : INarrowPhaseFilter, IBroadPhaseFilt
             return true;
         }
         return proxyA is RigidBodyShape a && proxyB is RigidBodyShape b
-            && _shapeOwners.TryGetValue(a, out Collider? ca) && _shapeOwners.TryGetValue(b, out Collider? cb)
+            && OwnerOf(a) is { } ca && OwnerOf(b) is { } cb
             && LayersCollide(ca.gameObject.layer, cb.gameObject.layer);
     }
 
@@ -32,7 +32,7 @@ internal sealed partial class PhysicsWorld : INarrowPhaseFilter, IBroadPhaseFilt
     public bool Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB,
         ref JVector normal, ref float penetration)
     {
-        if (!_shapeOwners.TryGetValue(shapeA, out Collider? a) || !_shapeOwners.TryGetValue(shapeB, out Collider? b))
+        if (OwnerOf(shapeA) is not { } a || OwnerOf(shapeB) is not { } b)
         {
             return true;
         }
@@ -43,6 +43,21 @@ internal sealed partial class PhysicsWorld : INarrowPhaseFilter, IBroadPhaseFilt
             Record(a, b, trigger, fromSimulation: true, (pointA + pointB) * 0.5f, normal, -penetration);
         }
         return !trigger;
+    }
+
+    /// <summary>The collider a Jitter2 shape stands for; bodies with one collider skip the table.</summary>
+    private Collider? OwnerOf(RigidBodyShape shape)
+    {
+        object? tag = shape.RigidBody?.Tag;
+        if (tag is Collider single && single._shape == shape)
+        {
+            return single;
+        }
+        if (tag is Rigidbody rb && rb._colliders.Count == 1 && rb._colliders[0]._shape == shape)
+        {
+            return rb._colliders[0];
+        }
+        return _shapeOwners.TryGetValue(shape, out Collider? c) ? c : null;
     }
 
     private void Record(Collider a, Collider b, bool trigger, bool fromSimulation, Vector3 point, Vector3 normalAtoB,
@@ -126,8 +141,7 @@ internal sealed partial class PhysicsWorld : INarrowPhaseFilter, IBroadPhaseFilt
                 _world.DynamicTree.Query(ref sink, box);
                 for (int k = 0; k < _candidates.Count; k++)
                 {
-                    if (_candidates[k] is not RigidBodyShape other || !_shapeOwners.TryGetValue(other, out Collider? o)
-                        || o._owner == rb || (!c.isTrigger && !o.isTrigger))
+                    if (_candidates[k] is not RigidBodyShape other || OwnerOf(other) is not { } o || o._owner == rb || (!c.isTrigger && !o.isTrigger))
                     {
                         continue;
                     }

@@ -231,6 +231,29 @@ public sealed class RigidbodyTests
         Assert.True(Vector3.Distance(new Vector3(1f, 2f, 3f), rb.position) < 1e-3f);
     }
 
+    [Fact]
+    public void KinematicTurnedByTransform_FollowsRotationAndPosition()
+    {
+        GameObject bar = null!;
+        Engine engine = PhysicsScene.Start(() =>
+            bar = PhysicsScene.Box("Bar", Vector3.Zero, new Vector3(0.5f, 0.5f, 4f), BodyKind.Kinematic));
+        Rigidbody rb = bar.GetComponent<Rigidbody>()!;
+
+        // As a tween would: a small turn and shift every frame, 90 degrees about y in all.
+        for (int i = 1; i <= 30; i++)
+        {
+            bar.transform.rotation = Quaternion.Euler(0f, 3f * i, 0f);
+            bar.transform.position = new Vector3(0f, 0f, 0.1f * i);
+            engine.StepFrames(1);
+        }
+        engine.StepFrames(2);
+
+        Assert.True(MathF.Abs(Quaternion.Dot(rb.rotation, Quaternion.Euler(0f, 90f, 0f))) > 0.9999f, $"rotation {rb.rotation}");
+        Assert.True(Vector3.Distance(new Vector3(0f, 0f, 3f), rb.position) < 1e-3f, $"position {rb.position}");
+        Assert.True(Orvo.Physics.Physics.Raycast(new Vector3(10f, 0f, 3f), -Vector3.UnitX, out RaycastHit hit));
+        Assert.Equal(8f, hit.distance, 1e-2);
+    }
+
     private sealed class Pusher : Behaviour
     {
         protected override void FixedUpdate() => GetComponent<Rigidbody>()!.AddForce(new Vector3(4f, 0f, 0f));
