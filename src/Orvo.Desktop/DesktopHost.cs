@@ -33,6 +33,12 @@ public sealed partial class DesktopHost : IDisposable
     /// <summary>Seconds of real time since the window opened.</summary>
     public double Seconds => _clock.Elapsed.TotalSeconds;
 
+    /// <summary>Meshes uploaded to the GPU so far (each mesh once, again only after it changed).</summary>
+    internal int MeshUploads => _renderer?.Meshes.Uploads ?? 0;
+
+    /// <summary>Mesh draw calls of the latest frame (an instanced batch counts once).</summary>
+    internal int MeshDrawCalls => _renderer?.MeshDrawCalls ?? 0;
+
     /// <summary>Whether the audio device plays sound (false when the machine has none).</summary>
     public bool AudioReady => _audio.Ready;
 

@@ -34,6 +34,16 @@ internal static class FixtureScene
             Ball("Whole", new Vector3(0f, 2.6f, 0f), Shader.Dissolve, Color.green, dissolve: 0f);
             Ball("Gone", new Vector3(0f, -2.6f, 0f), Shader.Dissolve, Color.green, dissolve: 1f);
             Ball("Unknown", new Vector3(0f, -5f, 3f), "Custom/NotAShader", Color.yellow, dissolve: null);
+            // Four grey balls sharing one mesh and one material: one upload, one instanced draw call.
+            Mesh shared = MeshBuilder.Sphere(0.4f);
+            var grey = new Material(Shader.Lit) { color = Color.gray };
+            for (int i = 0; i < 4; i++)
+            {
+                var go = new GameObject("Grey " + i);
+                go.transform.position = new Vector3(i < 2 ? -3.6f : 3.6f, i % 2 == 0 ? -4.6f : 4.6f, 0f);
+                go.AddComponent<MeshFilter>().sharedMesh = shared;
+                go.AddComponent<MeshRenderer>().sharedMaterial = grey;
+            }
 
             var canvasObject = new GameObject("Canvas");
             canvasObject.AddComponent<Canvas>();
@@ -58,6 +68,9 @@ internal static class FixtureScene
         {
             host.Open();
             host.RunLoop();
+            int uploads = host.MeshUploads;
+            int drawCalls = host.MeshDrawCalls;
+            GameObject.Find("Red")!.GetComponent<MeshFilter>()!.sharedMesh!.MarkChanged();
             host.SaveScreenshot(desktop.ScreenshotPath, 1);
             host.SaveScreenshot(Path.Combine(folder, "fixture-2x.png"), 2);
 
@@ -77,6 +90,9 @@ internal static class FixtureScene
                 Whole = ScreenPoint(camera, new Vector3(0f, 2.6f, 0f)),
                 Gone = ScreenPoint(camera, new Vector3(0f, -2.6f, 0f)),
                 AudioReady = host.AudioReady,
+                MeshUploads = uploads,
+                MeshUploadsAfterChange = host.MeshUploads,
+                MeshDrawCalls = drawCalls,
                 Lines = engine.Log.Lines.ToArray(),
                 Errors = engine.Log.Errors,
             };
@@ -115,6 +131,9 @@ internal sealed class FixtureFacts
     public float[] Whole { get; set; } = [];
     public float[] Gone { get; set; } = [];
     public bool AudioReady { get; set; }
+    public int MeshUploads { get; set; }
+    public int MeshUploadsAfterChange { get; set; }
+    public int MeshDrawCalls { get; set; }
     public string[] Lines { get; set; } = [];
     public int Errors { get; set; }
 }

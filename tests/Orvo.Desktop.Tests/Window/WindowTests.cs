@@ -77,6 +77,17 @@ public sealed class WindowTests : IClassFixture<WindowRun>
     }
 
     [WindowFact]
+    public void Meshes_UploadOncePerMesh_AgainAfterAChange_AndEqualOnesDrawInOneCall()
+    {
+        FixtureFacts f = _run.Get().Facts;
+        // Six meshes over four frames: five balls of their own and one shared by four grey balls.
+        Assert.Equal(6, f.MeshUploads);
+        Assert.Equal(7, f.MeshUploadsAfterChange);
+        // Five single balls and one instanced call for the four grey ones.
+        Assert.Equal(6, f.MeshDrawCalls);
+    }
+
+    [WindowFact]
     public void Log_ReportsSilentAudioAndAnUnknownShaderOnce()
     {
         FixtureFacts f = _run.Get().Facts;
