@@ -40,7 +40,7 @@ internal static class FixtureScene
             for (int i = 0; i < 4; i++)
             {
                 var go = new GameObject("Grey " + i);
-                go.transform.position = new Vector3(i < 2 ? -3.6f : 3.6f, i % 2 == 0 ? -4.6f : 4.6f, 0f);
+                go.transform.position = new Vector3(i < 2 ? -2.4f : 2.4f, i % 2 == 0 ? -3.6f : 3.6f, 0f);
                 go.AddComponent<MeshFilter>().sharedMesh = shared;
                 go.AddComponent<MeshRenderer>().sharedMaterial = grey;
             }

@@ -19,7 +19,7 @@ public sealed class WindowTests : IClassFixture<WindowRun>
 
     private static bool IsGreen(RColor c) => c.G > 80 && c.R < 60 && c.B < 60;
 
-    private static bool IsWhite(RColor c) => c.R > 200 && c.G > 200 && c.B > 200;
+    private static bool IsWhite(RColor c) => c.R > 240 && c.G > 240 && c.B > 240;
 
     [WindowFact]
     public void Screenshot_ShowsWorldPlusXOnTheRight_AndIsNotBlank()
