@@ -55,6 +55,25 @@ internal static class FixtureScene
             rt.pivot = new Vector2(0.5f, 1f);
             rt.anchoredPosition = new Vector2(0f, -60f);
             rt.sizeDelta = new Vector2(700f, 160f);
+            // A picture whose upper half is magenta and lower half cyan, in the bottom-left corner.
+            var picture = new Texture2D(4, 4) { filterMode = FilterMode.Point };
+            for (int y = 0; y < 4; y++)
+            {
+                for (int x = 0; x < 4; x++)
+                {
+                    picture.SetPixel(x, y, y >= 2 ? Color.magenta : Color.cyan);
+                }
+            }
+            picture.Apply();
+            var imageObject = new GameObject("Picture", canvasObject.transform);
+            var irt = imageObject.AddComponent<RectTransform>();
+            irt.anchorMin = Vector2.Zero;
+            irt.anchorMax = Vector2.Zero;
+            irt.pivot = Vector2.Zero;
+            irt.anchoredPosition = new Vector2(40f, 40f);
+            irt.sizeDelta = new Vector2(200f, 200f);
+            imageObject.AddComponent<RawImage>().texture = picture;
+
             label = labelObject.AddComponent<Text>();
             label.text = "DOJO";
             label.fontSize = 120;

@@ -54,6 +54,18 @@ public sealed class WindowTests : IClassFixture<WindowRun>
     }
 
     [WindowFact]
+    public void RawImage_ShowsItsPictureUpright()
+    {
+        Picture shot = _run.Get().Shot;
+        // The canvas scales 0.5: the picture covers pixels 20–120 from the bottom-left corner.
+        static bool IsMagenta(RColor c) => c.R > 200 && c.B > 200 && c.G < 60;
+        static bool IsCyan(RColor c) => c.G > 200 && c.B > 200 && c.R < 60;
+        Assert.Equal(90 * 40, shot.Count(25, 75, 115, 115, IsMagenta));
+        Assert.Equal(90 * 40, shot.Count(25, 25, 115, 65, IsCyan));
+        Assert.Equal(0, shot.Count(0, 125, 200, 200, c => IsMagenta(c) || IsCyan(c)));
+    }
+
+    [WindowFact]
     public void Dissolve_AtOneLeavesNothing_AtZeroLeavesTheWholeBall()
     {
         WindowRun.Result r = _run.Get();
