@@ -35,7 +35,31 @@ public static class Program
             }
             return 0;
         }
-        Console.Error.WriteLine("usage: Orvo.Desktop.Bench [bench | fps [seconds]]");
+        if (mode == "alloc")
+        {
+            (Engine engine, DesktopHost host) = OrvoRun.Open();
+            long Measure()
+            {
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                for (int i = 0; i < 600; i++)
+                {
+                    engine.Step(1f / 60f);
+                }
+                return (GC.GetAllocatedBytesForCurrentThread() - before) / 600;
+            }
+            Console.WriteLine($"with the window backend: {Measure()} B/frame");
+            Action? hook = engine.RenderHook;
+            Orvo.Rendering.IRenderBackend backend = Orvo.Rendering.Graphics.backend;
+            engine.RenderHook = null;
+            Orvo.Rendering.Graphics.backend = new Orvo.Rendering.HeadlessRenderBackend();
+            Console.WriteLine($"engine alone (headless backend): {Measure()} B/frame");
+            Orvo.Rendering.Graphics.backend = backend;
+            engine.RenderHook = hook;
+            host.Dispose();
+            engine.End();
+            return 0;
+        }
+        Console.Error.WriteLine("usage: Orvo.Desktop.Bench [bench | fps [seconds] | alloc]");
         return 2;
     }
 

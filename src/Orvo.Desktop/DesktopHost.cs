@@ -19,6 +19,7 @@ public sealed partial class DesktopHost : IDisposable
     private WindowRenderer? _renderer;
     private bool _open;
     private double _lastTime;
+    private int _appliedFrameRate = -1;
 
     /// <summary>A host for an engine run; nothing opens until <see cref="Open"/>.</summary>
     public DesktopHost(Engine engine, DesktopOptions options)
@@ -89,7 +90,8 @@ public sealed partial class DesktopHost : IDisposable
         }
         _renderer = new WindowRenderer(_engine.Log);
         Graphics.backend = _renderer;
-        _engine.InputSource = _input;
+        // A source plugged in before (the automatic player) keeps driving; otherwise the mouse and keyboard do.
+        _engine.InputSource ??= _input;
         _engine.RenderHook = _renderer.FinishFrame;
         Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         _open = true;
@@ -120,9 +122,15 @@ public sealed partial class DesktopHost : IDisposable
         {
             return false;
         }
-        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) || Screen.fullScreen != Raylib.IsWindowFullscreen())
         {
+            // F11, or game code that set Screen.fullScreen.
             ToggleFullScreen();
+        }
+        if (Application.targetFrameRate != _appliedFrameRate)
+        {
+            _appliedFrameRate = Application.targetFrameRate;
+            Raylib.SetTargetFPS(Math.Max(0, _appliedFrameRate));
         }
         if (Raylib.IsWindowResized() || Raylib.GetScreenWidth() != Screen.width || Raylib.GetScreenHeight() != Screen.height)
         {
