@@ -1,13 +1,5 @@
 namespace Orvo.UI;
 
-/// <summary>How a canvas is shown; every canvas here is an overlay over the whole screen.</summary>
-public enum RenderMode
-{
-    ScreenSpaceOverlay = 0,
-    ScreenSpaceCamera = 1,
-    WorldSpace = 2,
-}
-
 /// <summary>
 /// The root of a widget tree drawn over the screen. Its rectangle covers the screen in canvas units (screen pixels
 /// divided by <see cref="scaleFactor"/>); canvases are drawn in ascending <see cref="sortingOrder"/>, widgets within one

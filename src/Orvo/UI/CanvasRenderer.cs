@@ -30,14 +30,3 @@ public sealed class CanvasRenderer
 
     internal void SetAlphaFromFade(float alpha) => _alpha = Math.Clamp(alpha, 0f, 1f);
 }
-
-/// <summary>A running change of a widget's rendered opacity.</summary>
-internal struct AlphaFade
-{
-    public bool Active;
-    public float From;
-    public float To;
-    public float Duration;
-    public float Elapsed;
-    public bool RealTime;
-}

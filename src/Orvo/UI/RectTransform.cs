@@ -151,10 +151,3 @@ public sealed partial class RectTransform : Transform
         return local.X >= r.xMin && local.X <= r.xMax && local.Y >= r.yMin && local.Y <= r.yMax;
     }
 }
-
-/// <summary>An axis of a rectangle.</summary>
-public enum Axis
-{
-    Horizontal = 0,
-    Vertical = 1,
-}

@@ -13,24 +13,3 @@ public enum TextAnchor
     LowerCenter = 7,
     LowerRight = 8,
 }
-
-/// <summary>The weight and slant of text.</summary>
-public enum FontStyle
-{
-    Normal = 0,
-    Bold = 1,
-    Italic = 2,
-    BoldAndItalic = 3,
-}
-
-/// <summary>An optional edge drawn behind text.</summary>
-public enum TextEffect
-{
-    None = 0,
-
-    /// <summary>One copy offset by the effect distance.</summary>
-    Shadow = 1,
-
-    /// <summary>Copies offset in four diagonal directions.</summary>
-    Outline = 2,
-}

@@ -2,19 +2,6 @@ using Orvo.Rendering;
 
 namespace Orvo.UI;
 
-/// <summary>What a draw item shows.</summary>
-public enum UIDrawKind
-{
-    /// <summary>A sprite (or a plain rectangle when <see cref="UIDrawItem.texture"/> is null) tinted by the colour.</summary>
-    Image = 0,
-
-    /// <summary>A texture part tinted by the colour.</summary>
-    RawImage = 1,
-
-    /// <summary>A text in its rectangle.</summary>
-    Text = 2,
-}
-
 /// <summary>
 /// One widget as the window must draw it this frame, in screen pixels (origin bottom left, y up). Items come in draw
 /// order: later ones on top. The colour is final: widget colour × tint, with opacity × cross-fade × canvas groups.

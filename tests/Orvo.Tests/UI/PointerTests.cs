@@ -122,6 +122,36 @@ public sealed class PointerTests
         Assert.Equal(1f, released.r, 3);
     }
 
+    /// <summary>Counts the clicks bound to it by content.</summary>
+    private sealed class ClickCounter : Behaviour
+    {
+        public int clicks;
+
+        private void Clicked() => clicks++;
+    }
+
+    [Fact]
+    public void CopiedButton_CallsTheCopysOwnPersistentListener()
+    {
+        GameObject template = null!;
+        var f = new UiFixture(_ =>
+        {
+            template = Template.Create("Menu Button", root =>
+            {
+                root.AddComponent<RectTransform>().sizeDelta = new Vector2(200, 100);
+                root.AddComponent<Image>();
+                var counter = root.AddComponent<ClickCounter>();
+                root.AddComponent<Button>().onClick.AddPersistentListener(counter, "Clicked");
+            });
+        });
+        GameObject copy = Object.Instantiate(template, f.Canvas.transform);
+        f.Engine.StepFrames(1);
+        f.Input.Tap(s_centre);
+        f.Engine.StepFrames(3);
+        Assert.Equal(1, copy.GetComponent<ClickCounter>()!.clicks);
+        Assert.Equal(0, template.GetComponent<ClickCounter>()!.clicks);
+    }
+
     [Fact]
     public void ButtonListenerFailure_IsLoggedAndTheFrameGoesOn()
     {
