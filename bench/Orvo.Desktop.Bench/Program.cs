@@ -48,13 +48,10 @@ public static class Program
                 return (GC.GetAllocatedBytesForCurrentThread() - before) / 600;
             }
             Console.WriteLine($"with the window backend: {Measure()} B/frame");
-            Action? hook = engine.RenderHook;
             Orvo.Rendering.IRenderBackend backend = Orvo.Rendering.Graphics.backend;
-            engine.RenderHook = null;
             Orvo.Rendering.Graphics.backend = new Orvo.Rendering.HeadlessRenderBackend();
             Console.WriteLine($"engine alone (headless backend): {Measure()} B/frame");
             Orvo.Rendering.Graphics.backend = backend;
-            engine.RenderHook = hook;
             host.Dispose();
             engine.End();
             return 0;

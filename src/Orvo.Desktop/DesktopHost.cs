@@ -92,7 +92,6 @@ public sealed partial class DesktopHost : IDisposable
         Graphics.backend = _renderer;
         // A source plugged in before (the automatic player) keeps driving; otherwise the mouse and keyboard do.
         _engine.InputSource ??= _input;
-        _engine.RenderHook = _renderer.FinishFrame;
         Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         _open = true;
         _clock.Restart();
@@ -162,7 +161,6 @@ public sealed partial class DesktopHost : IDisposable
         {
             return;
         }
-        _engine.RenderHook = null;
         if (Engine.Current == _engine && ReferenceEquals(Graphics.backend, _renderer))
         {
             Graphics.backend = new HeadlessRenderBackend();
