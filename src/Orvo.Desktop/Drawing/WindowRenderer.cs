@@ -138,6 +138,8 @@ internal sealed partial class WindowRenderer : IRenderBackend, IDisposable
         }
         rt = Raylib.LoadRenderTexture(texture.width, texture.height);
         Raylib.SetTextureFilter(rt.Texture, TextureFilter.Bilinear);
+        // Effects that sample past the edge (the colour fringe) must see the edge, not the opposite side.
+        Raylib.SetTextureWrap(rt.Texture, TextureWrap.Clamp);
         _targets[texture] = rt;
         return rt;
     }
