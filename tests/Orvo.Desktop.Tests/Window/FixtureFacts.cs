@@ -6,6 +6,7 @@ internal sealed class FixtureFacts
     public int ScreenWidth { get; set; }
     public int ScreenHeight { get; set; }
     public float[] LabelRect { get; set; } = [];
+    public float[] NoteRect { get; set; } = [];
     public float[] Whole { get; set; } = [];
     public float[] Gone { get; set; } = [];
     public bool AudioReady { get; set; }

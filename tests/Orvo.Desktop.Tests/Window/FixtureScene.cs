@@ -12,6 +12,8 @@ internal static class FixtureScene
 {
     public static readonly Color Background = new(0.08f, 0.1f, 0.14f, 1f);
 
+    public static readonly Color Orange = new(1f, 0.5f, 0f, 1f);
+
     /// <summary>Builds the scene, runs it in a window and writes the screenshots and a facts file into a folder.</summary>
     public static int Run(string folder)
     {
@@ -20,6 +22,7 @@ internal static class FixtureScene
         options.LogToConsole = true;
         var engine = Engine.Start(options);
         Text label = null!;
+        Text note = null!;
         Camera camera = null!;
         engine.BuildList.Register("Fixture", _ =>
         {
@@ -74,6 +77,20 @@ internal static class FixtureScene
             irt.sizeDelta = new Vector2(200f, 200f);
             imageObject.AddComponent<RawImage>().texture = picture;
 
+            // A sentence too long for its narrow box, which must wrap inside it.
+            var noteObject = new GameObject("Note", canvasObject.transform);
+            var nrt = noteObject.AddComponent<RectTransform>();
+            nrt.anchorMin = new Vector2(1f, 0f);
+            nrt.anchorMax = new Vector2(1f, 0f);
+            nrt.pivot = new Vector2(1f, 0f);
+            nrt.anchoredPosition = new Vector2(-40f, 40f);
+            nrt.sizeDelta = new Vector2(300f, 300f);
+            note = noteObject.AddComponent<Text>();
+            note.text = "slice every fruit but never the bomb";
+            note.fontSize = 44;
+            note.alignment = TextAnchor.UpperLeft;
+            note.color = Orange;
+
             label = labelObject.AddComponent<Text>();
             label.text = "DOJO";
             label.fontSize = 120;
@@ -94,11 +111,16 @@ internal static class FixtureScene
             host.SaveScreenshot(Path.Combine(folder, "fixture-2x.png"), 2);
 
             Rect labelRect = default;
+            Rect noteRect = default;
             foreach (UIDrawItem item in UIDrawList.items)
             {
                 if (item.graphic == label)
                 {
                     labelRect = item.rect;
+                }
+                else if (item.graphic == note)
+                {
+                    noteRect = item.rect;
                 }
             }
             var facts = new FixtureFacts
@@ -106,6 +128,7 @@ internal static class FixtureScene
                 ScreenWidth = Screen.width,
                 ScreenHeight = Screen.height,
                 LabelRect = [labelRect.x, labelRect.y, labelRect.width, labelRect.height],
+                NoteRect = [noteRect.x, noteRect.y, noteRect.width, noteRect.height],
                 Whole = ScreenPoint(camera, new Vector3(0f, 2.6f, 0f)),
                 Gone = ScreenPoint(camera, new Vector3(0f, -2.6f, 0f)),
                 AudioReady = host.AudioReady,

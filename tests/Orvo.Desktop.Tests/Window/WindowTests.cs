@@ -54,6 +54,28 @@ public sealed class WindowTests : IClassFixture<WindowRun>
     }
 
     [WindowFact]
+    public void Text_TooWideForItsRectangle_WrapsInsideIt()
+    {
+        WindowRun.Result r = _run.Get();
+        float[] rect = r.Facts.NoteRect;
+        int x0 = (int)rect[0], y0 = (int)rect[1], x1 = (int)(rect[0] + rect[2]), y1 = (int)(rect[1] + rect[3]);
+        static bool IsOrange(RColor c) => c.R > 200 && c.G > 80 && c.G < 170 && c.B < 60;
+        int inside = r.Shot.Count(x0, y0, x1, y1, IsOrange);
+        Assert.True(inside > 200, $"only {inside} text pixels inside the rectangle");
+        Assert.Equal(r.Shot.Count(0, 0, r.Shot.Width, r.Shot.Height, IsOrange), inside);
+        // Count the lines: bands of rows holding text, separated by empty rows.
+        int lines = 0;
+        bool inLine = false;
+        for (int y = y1 - 1; y >= y0; y--)
+        {
+            bool any = r.Shot.Count(x0, y, x1, y + 1, IsOrange) > 0;
+            lines += any && !inLine ? 1 : 0;
+            inLine = any;
+        }
+        Assert.True(lines >= 3, $"the sentence shows on {lines} lines");
+    }
+
+    [WindowFact]
     public void RawImage_ShowsItsPictureUpright()
     {
         Picture shot = _run.Get().Shot;
