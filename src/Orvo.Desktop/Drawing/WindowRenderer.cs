@@ -7,8 +7,8 @@ namespace Orvo.Desktop;
 /// <summary>
 /// The window's drawing backend. The engine calls it at the render point of each frame: a frame begins, each
 /// camera is drawn into the screen or into a render texture, image effects blit between render textures through
-/// their shaders, and captures are queued. The host then finishes the frame: the user interface over the 3D
-/// picture, the queued captures, and presenting.
+/// their shaders, captures are queued, and the frame ends: the user interface over the 3D picture, the queued
+/// captures (so that they show the interface too), and presenting.
 /// </summary>
 internal sealed partial class WindowRenderer : IRenderBackend, IDisposable
 {
@@ -18,6 +18,7 @@ internal sealed partial class WindowRenderer : IRenderBackend, IDisposable
     private readonly List<ScreenCaptureRequest> _captures = new();
     private RenderTexture2D? _screenOverride;
     private bool _drawing;
+    private bool _screenCovered;
     private int _frame;
 
     public WindowRenderer(LogBook log)
@@ -68,8 +69,7 @@ internal sealed partial class WindowRenderer : IRenderBackend, IDisposable
         {
             Raylib.BeginDrawing();
             _drawing = true;
-            // Whatever no camera covers stays black.
-            Raylib.ClearBackground(RColor.Black);
+            _screenCovered = false;
         }
     }
 
@@ -79,17 +79,12 @@ internal sealed partial class WindowRenderer : IRenderBackend, IDisposable
     /// <inheritdoc />
     public void EndFrame()
     {
-        // Presenting waits for the host, which draws the interface and serves captures first.
-    }
-
-    /// <summary>Finishes the frame: interface, captures, presenting. Called by the host after the engine's render point.</summary>
-    public void FinishFrame()
-    {
         if (!_drawing)
         {
             BeginFrame();
         }
         BindScreen();
+        CoverScreen(fully: false);
         (int w, int h) = ScreenSize;
         Space3D.Begin2D(w, h);
         DrawInterface(w, h, 1f);
@@ -115,6 +110,23 @@ internal sealed partial class WindowRenderer : IRenderBackend, IDisposable
         {
             Rlgl.DisableFramebuffer();
         }
+    }
+
+    /// <summary>
+    /// Called before the first drawing into the window in a frame: what no camera covers must be black, but a
+    /// full-screen camera clear or blit paints every pixel anyway, and software rendering pays for each clear.
+    /// </summary>
+    private void CoverScreen(bool fully)
+    {
+        if (_screenCovered || _screenOverride is not null)
+        {
+            return;
+        }
+        if (!fully)
+        {
+            Raylib.ClearBackground(RColor.Black);
+        }
+        _screenCovered = true;
     }
 
     /// <summary>Binds a target for drawing and returns its size.</summary>
@@ -144,6 +156,8 @@ internal sealed partial class WindowRenderer : IRenderBackend, IDisposable
         }
         rt = Raylib.LoadRenderTexture(texture.width, texture.height);
         Raylib.SetTextureFilter(rt.Texture, TextureFilter.Bilinear);
+        // Effects that sample past the edge (the colour fringe) must see the edge, not the opposite side.
+        Raylib.SetTextureWrap(rt.Texture, TextureWrap.Clamp);
         _targets[texture] = rt;
         return rt;
     }
