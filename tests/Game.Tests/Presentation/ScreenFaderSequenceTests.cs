@@ -161,6 +161,38 @@ public sealed class ScreenFaderSequenceTests
     }
 
     [Fact]
+    public void MissingPicture_IsTakenAgainFromTheCover_AndNotFadedOnceACoverWasDestroyed()
+    {
+        Engine engine = PresentationRig.Start(1);
+        GameObject template = FaderRig.MakeTemplate();
+        engine.LoadScene(0);
+        engine.Step(PresentationRig.Frame);
+        ScreenFaderSingleton fader = ScreenFaderSingleton.Instance!;
+        RawImage cover = fader.screenFadeTexture!;
+        engine.StepFrames(60);
+
+        fader.screenFadeTexture = null;
+        fader.FadeOut();
+        engine.StepFrames(60);
+        Assert.Same(cover, fader.screenFadeTexture);
+        Assert.Equal(1f, FaderRig.CoverAlpha(), 3);
+
+        // A duplicate cover removes itself, and with it the right to fade a re-fetched picture.
+        Object.Instantiate(template);
+        engine.Step(PresentationRig.Frame);
+        fader.screenFadeTexture = null;
+        fader.FadeIn();
+        engine.StepFrames(60);
+        Assert.Same(cover, fader.screenFadeTexture);
+        Assert.Equal(1f, FaderRig.CoverAlpha(), 3);
+
+        // A picture that is still in place fades as always.
+        fader.FadeIn();
+        engine.StepFrames(60);
+        Assert.Equal(0f, FaderRig.CoverAlpha(), 3);
+    }
+
+    [Fact]
     public void PlacedFaderDestroyedWithItsScene_EndsTheSingletonForTheRun()
     {
         Engine engine = PresentationRig.Start(3, (i, _) =>

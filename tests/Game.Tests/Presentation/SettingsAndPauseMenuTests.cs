@@ -143,6 +143,26 @@ public sealed class SettingsAndPauseMenuTests
         Assert.Equal(stored == 1, rig.Music.mute);
     }
 
+    [Fact]
+    public void MusicSwitch_WithAStoredStateOtherThanOffOrOn_LeavesMusicAndSwitchAsPlaced()
+    {
+        MenuRig rig = null!;
+        Engine engine = PresentationRig.Start(1, (_, _) =>
+        {
+            rig = MenuRig.Build();
+            rig.Music.mute = true;
+            rig.Switch.value = 1f;
+        });
+        Prefs.SetInt("mutedAudio", 0);
+        GameVariables.mutedVolume = 2;
+        engine.LoadScene(0);
+        engine.StepFrames(1);
+
+        Assert.True(rig.Music.mute);
+        Assert.Equal(1f, rig.Switch.value);
+        Assert.Equal(0.08f, rig.Music.volume, 5);
+    }
+
     [Theory]
     [InlineData(1080, 1920, 540f, 960f, -1920f)]
     [InlineData(1081, 1921, 540f, 960f, -1921f)]
