@@ -1,0 +1,129 @@
+namespace Orvo.Audio;
+
+/// <summary>
+/// Keeps the playing voices of the run: starts them on the device, advances their playheads in real time after
+/// LateUpdate, ends them when their clip has played out, and removes the temporary sources of clips played at a point.
+/// </summary>
+internal sealed class AudioModule : EngineModule
+{
+    private readonly List<AudioVoice> _voices = new();
+    private float _masterVolume = 1f;
+
+    public IAudioDevice Device { get; set; } = new RecordingAudioDevice();
+
+    public IReadOnlyList<AudioVoice> Voices => _voices;
+
+    public bool Paused { get; set; }
+
+    public float MasterVolume
+    {
+        get => _masterVolume;
+        set
+        {
+            _masterVolume = value;
+            foreach (AudioVoice v in _voices)
+            {
+                Refresh(v);
+            }
+        }
+    }
+
+    public override int Order => 200;
+
+    public override void OnRunStart(Engine engine)
+    {
+        _voices.Clear();
+        Device = new RecordingAudioDevice();
+    }
+
+    public AudioVoice StartVoice(AudioSource source, AudioClip clip, float volumeScale, bool oneShot)
+    {
+        var voice = new AudioVoice(clip, source, volumeScale, oneShot)
+        {
+            volume = source.AudibleVolume(volumeScale),
+            pitch = source.pitch,
+            position = source.transform.position,
+            startTime = Time.unscaledTime,
+            paused = false,
+        };
+        _voices.Add(voice);
+        Device.Start(voice);
+        return voice;
+    }
+
+    public void StopVoice(AudioVoice voice)
+    {
+        if (voice.finished)
+        {
+            return;
+        }
+        voice.finished = true;
+        _voices.Remove(voice);
+        Device.Stop(voice);
+        voice.source.VoiceEnded(voice);
+        if (voice.source._temporary && !voice.source.HasVoices && !voice.source.IsDestroyed)
+        {
+            Object.Destroy(voice.source.gameObject);
+        }
+    }
+
+    public void SetPaused(AudioVoice voice, bool paused)
+    {
+        if (voice.paused != paused)
+        {
+            voice.paused = paused;
+            Device.Update(voice);
+        }
+    }
+
+    public void Refresh(AudioVoice voice)
+    {
+        voice.volume = voice.source.AudibleVolume(voice.volumeScale);
+        voice.pitch = voice.source.pitch;
+        Device.Update(voice);
+    }
+
+    public override void AfterLateUpdate()
+    {
+        if (Paused || _voices.Count == 0)
+        {
+            return;
+        }
+        float dt = Time.unscaledDeltaTime;
+        // Backwards, so that voices ending here can leave the list.
+        for (int i = _voices.Count - 1; i >= 0; i--)
+        {
+            if (i >= _voices.Count)
+            {
+                continue;
+            }
+            AudioVoice v = _voices[i];
+            if (v.paused)
+            {
+                continue;
+            }
+            float length = v.clip.length;
+            v.time += dt * MathF.Abs(v.pitch);
+            if (v.time < length)
+            {
+                continue;
+            }
+            if (v.loop && length > 0f)
+            {
+                v.time %= length;
+            }
+            else
+            {
+                StopVoice(v);
+            }
+        }
+    }
+
+    public override void OnRunEnd()
+    {
+        for (int i = _voices.Count - 1; i >= 0; i--)
+        {
+            StopVoice(_voices[i]);
+        }
+    }
+}
