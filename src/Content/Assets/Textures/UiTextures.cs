@@ -82,7 +82,7 @@ internal static class UiTextures
     public static Texture2D Title()
     {
         const int cell = 14;
-        const string text = "DOJO SLICE";
+        const string text = "DOJORUNNER";
         int w = (PixelFont.MeasureCells(text) + 4) * cell, h = (PixelFont.GlyphHeight + 8) * cell;
         var c = new Canvas2D(w, h);
         c.Line(new Vector2(cell, h * 0.42f), new Vector2(w - cell, h * 0.52f), h * 0.55f, new Color(0.78f, 0.12f, 0.10f, 0.9f));
