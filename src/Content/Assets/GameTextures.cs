@@ -1,0 +1,93 @@
+using DojoRunner.Content.Assets.Textures;
+
+namespace DojoRunner.Content.Assets;
+
+/// <summary>The pictures of the slicing game, painted once per process (they never change after painting).</summary>
+public sealed class GameTextures
+{
+    private static readonly Lazy<GameTextures> s_shared = new(() => new GameTextures());
+
+    private GameTextures()
+    {
+        backdrops = DojoBackdrops.PaintAll();
+        splatters = [EffectTextures.Splatter(0), EffectTextures.Splatter(1), EffectTextures.Splatter(2)];
+        sliceStreak = EffectTextures.SliceStreak();
+        softDot = EffectTextures.SoftDot();
+        cross = EffectTextures.Cross();
+        white = EffectTextures.White();
+        panel = UiTextures.Panel();
+        pauseIcon = UiTextures.PauseIcon();
+        arrowLeft = UiTextures.Arrow(left: true);
+        arrowRight = UiTextures.Arrow(left: false);
+        ballIcon = UiTextures.BallIcon();
+        musicIcon = UiTextures.MusicIcon();
+        faderCover = UiTextures.FaderCover();
+        title = UiTextures.Title();
+        var gold = new Color(1f, 0.82f, 0.3f);
+        captionNinety = UiTextures.Caption("90", Color.white, 16);
+        captionSeconds = UiTextures.Caption("SECONDS", UiKitColors.Cream, 10);
+        captionGo = UiTextures.Caption("SLICE!", gold, 14);
+        captionGameOver = UiTextures.Caption("GAME OVER", new Color(1f, 0.45f, 0.3f), 12);
+        captionTimeUp = UiTextures.Caption("TIME UP!", gold, 12);
+        captionRegular = UiTextures.Caption("REGULAR", UiKitColors.Cream, 8);
+        captionChill = UiTextures.Caption("CHILL", UiKitColors.Cream, 8);
+        captionFrenzy = UiTextures.Caption("FRENZY", UiKitColors.Cream, 8);
+        captionCombo = UiTextures.Caption("COMBO", gold, 8);
+    }
+
+    /// <summary>The pictures shared by every run of this process.</summary>
+    public static GameTextures Shared => s_shared.Value;
+
+    /// <summary>The dojo backdrops, in selection order.</summary>
+    public Texture2D[] backdrops { get; }
+
+    public Texture2D[] splatters { get; }
+
+    public Texture2D sliceStreak { get; }
+
+    public Texture2D softDot { get; }
+
+    public Texture2D cross { get; }
+
+    public Texture2D white { get; }
+
+    public Texture2D panel { get; }
+
+    public Texture2D pauseIcon { get; }
+
+    public Texture2D arrowLeft { get; }
+
+    public Texture2D arrowRight { get; }
+
+    public Texture2D ballIcon { get; }
+
+    public Texture2D musicIcon { get; }
+
+    public Texture2D faderCover { get; }
+
+    public Texture2D title { get; }
+
+    public Texture2D captionNinety { get; }
+
+    public Texture2D captionSeconds { get; }
+
+    public Texture2D captionGo { get; }
+
+    public Texture2D captionGameOver { get; }
+
+    public Texture2D captionTimeUp { get; }
+
+    public Texture2D captionRegular { get; }
+
+    public Texture2D captionChill { get; }
+
+    public Texture2D captionFrenzy { get; }
+
+    public Texture2D captionCombo { get; }
+}
+
+/// <summary>Colours the pictures and the widgets share.</summary>
+internal static class UiKitColors
+{
+    public static readonly Color Cream = new(1f, 0.95f, 0.84f);
+}
