@@ -28,25 +28,6 @@ public static class CommandLine
         {
             scene, seed, dataDir, headless, seconds, bot, report, screenshot, listScenes, width, height, noVsync,
         };
-        seconds.Validators.Add(r =>
-        {
-            if (r.GetValueOrDefault<float?>() is float s && (s <= 0f || float.IsNaN(s) || float.IsInfinity(s)))
-            {
-                r.AddError("--seconds must be a positive number.");
-            }
-        });
-        foreach (Option<int> size in new[] { width, height })
-        {
-            size.Validators.Add(r =>
-            {
-                int v = r.GetValueOrDefault<int>();
-                if (v < 64 || v > 8192)
-                {
-                    r.AddError($"{r.Option.Name} must be between 64 and 8192 pixels.");
-                }
-            });
-        }
-
         ParseResult result = root.Parse(args);
         if (result.Errors.Count > 0)
         {
@@ -55,6 +36,27 @@ public static class CommandLine
                 error.WriteLine($"dojorunner: {e.Message}");
             }
             error.WriteLine("Try 'dojorunner --help'.");
+            return new Outcome(null, 2);
+        }
+        var problems = new List<string>();
+        if (result.GetValue(seconds) is float s && (s <= 0f || float.IsNaN(s) || float.IsInfinity(s)))
+        {
+            problems.Add("--seconds must be a positive number.");
+        }
+        foreach (Option<int> size in new[] { width, height })
+        {
+            int v = result.GetValue(size);
+            if (v < 64 || v > 8192)
+            {
+                problems.Add($"{size.Name} must be between 64 and 8192 pixels.");
+            }
+        }
+        if (problems.Count > 0)
+        {
+            foreach (string p in problems)
+            {
+                error.WriteLine($"dojorunner: {p}");
+            }
             return new Outcome(null, 2);
         }
         if (result.Action is HelpAction)

@@ -182,6 +182,12 @@ public sealed partial class Animator
     private bool Holds(AnimatorStateTransition t)
     {
         int[] slots = t.ParameterSlots;
+        if (slots.Length != t.conditions.Count)
+        {
+            // Conditions were added after the controller was last resolved.
+            _controller!.ResolveConditions();
+            slots = t.ParameterSlots;
+        }
         for (int i = 0; i < slots.Length; i++)
         {
             if (slots[i] < 0)

@@ -67,7 +67,7 @@ public sealed class AnimatorController : Object
         return state;
     }
 
-    /// <summary>Adds a transition tried from whichever state is current.</summary>
+    /// <summary>Adds a transition tried from whichever state is current; it fires only on its conditions (give it at least one).</summary>
     public AnimatorStateTransition AddAnyStateTransition(AnimatorState destination)
     {
         ArgumentNullException.ThrowIfNull(destination);

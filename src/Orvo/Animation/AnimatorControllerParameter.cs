@@ -1,14 +1,5 @@
 namespace Orvo.Animation;
 
-/// <summary>The kind of value an animator parameter holds.</summary>
-public enum AnimatorControllerParameterType
-{
-    Float = 1,
-    Int = 3,
-    Bool = 4,
-    Trigger = 9,
-}
-
 /// <summary>A named parameter of a controller with its kind and starting value.</summary>
 public sealed class AnimatorControllerParameter
 {

@@ -1,28 +1,5 @@
 namespace Orvo.Animation;
 
-/// <summary>A part of a local pose that a curve drives.</summary>
-public enum PoseChannel
-{
-    PositionX,
-    PositionY,
-    PositionZ,
-    RotationX,
-    RotationY,
-    RotationZ,
-    ScaleX,
-    ScaleY,
-    ScaleZ,
-
-    /// <summary>All three scale axes at once.</summary>
-    Scale,
-}
-
-/// <summary>One curve of a pose: a channel of the transform at a path below the animator's object, over seconds of the state.</summary>
-/// <param name="path">Child path ("Arm/Hand") below the animator's object; empty for the object itself.</param>
-/// <param name="channel">The channel driven.</param>
-/// <param name="curve">Its value over the state's time in seconds.</param>
-public readonly record struct PoseTrack(string path, PoseChannel channel, AnimationCurve curve);
-
 /// <summary>
 /// A procedural pose of a state. Positions are offsets added to the object's local position, rotations are Euler
 /// angles in degrees applied on top of its local rotation, and scales multiply its local scale. Leaving the state takes

@@ -19,7 +19,10 @@ public sealed class AnimatorStateTransition
     /// <summary>The conditions, all of which must hold.</summary>
     public IReadOnlyList<AnimatorCondition> conditions => _conditions;
 
-    /// <summary>Whether the transition waits for the source state's normalized time to reach <see cref="exitTime"/>.</summary>
+    /// <summary>
+    /// Whether the transition waits for the source state's normalized time to reach <see cref="exitTime"/> (from then on
+    /// it fires as soon as its conditions hold).
+    /// </summary>
     public bool hasExitTime { get; set; }
 
     /// <summary>Normalized time of the source state from which the transition may fire (with <see cref="hasExitTime"/>).</summary>

@@ -3,7 +3,7 @@ namespace Orvo.Audio;
 /// <summary>The audio port of the current run; a fresh <see cref="RecordingAudioDevice"/> unless the host plugs in another.</summary>
 public static class AudioDevice
 {
-    /// <summary>The device voices are sent to; set by the host before the first scene loads.</summary>
+    /// <summary>The device voices are sent to; each run starts with a fresh recorder, so a host sets it after Engine.Start.</summary>
     public static IAudioDevice current
     {
         get => Module.Device;

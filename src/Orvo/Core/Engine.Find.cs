@@ -2,108 +2,103 @@ namespace Orvo;
 
 public sealed partial class Engine
 {
-    /// <summary>Visits every object of the loaded scenes (active scene, then kept objects) in hierarchy order.</summary>
-    internal IEnumerable<GameObject> SceneObjects(bool includeInactive)
+    /// <summary>Visits the objects of the loaded scenes (active scene, then kept objects) in hierarchy order until the visitor returns true.</summary>
+    /// <remarks>Allocation-free: lookups by tag run during play. The visitor must not add or remove objects.</remarks>
+    internal GameObject? Visit<TState>(bool includeInactive, ref TState state, VisitFunc<TState> visit)
     {
-        foreach (Scene scene in LoadedScenes())
+        return VisitScene(ActiveScene, includeInactive, ref state, visit) ?? VisitScene(KeptScene, includeInactive, ref state, visit);
+    }
+
+    internal delegate bool VisitFunc<TState>(GameObject go, ref TState state);
+
+    private static GameObject? VisitScene<TState>(Scene scene, bool includeInactive, ref TState state, VisitFunc<TState> visit)
+    {
+        List<GameObject> roots = scene.Roots;
+        for (int i = 0; i < roots.Count; i++)
         {
-            foreach (GameObject root in scene.Roots.ToArray())
+            GameObject? hit = VisitTree(roots[i], includeInactive, ref state, visit);
+            if (hit is not null)
             {
-                foreach (GameObject go in Walk(root, includeInactive))
-                {
-                    yield return go;
-                }
+                return hit;
             }
         }
+        return null;
     }
 
-    private IEnumerable<Scene> LoadedScenes()
-    {
-        yield return ActiveScene;
-        yield return KeptScene;
-    }
-
-    private static IEnumerable<GameObject> Walk(GameObject go, bool includeInactive)
+    private static GameObject? VisitTree<TState>(GameObject go, bool includeInactive, ref TState state, VisitFunc<TState> visit)
     {
         if (go.IsDestroyed || !includeInactive && !go.activeSelf)
         {
-            yield break;
+            return null;
         }
-        yield return go;
-        foreach (Transform child in go._transform._children.ToArray())
+        if (visit(go, ref state))
         {
-            foreach (GameObject g in Walk(child.gameObject, includeInactive))
-            {
-                yield return g;
-            }
+            return go;
         }
-    }
-
-    internal GameObject? FindWithTag(string tag)
-    {
-        foreach (GameObject go in SceneObjects(false))
+        List<Transform> children = go._transform._children;
+        for (int i = 0; i < children.Count; i++)
         {
-            if (go.CompareTag(tag))
+            GameObject? hit = VisitTree(children[i].gameObject, includeInactive, ref state, visit);
+            if (hit is not null)
             {
-                return go;
+                return hit;
             }
         }
         return null;
     }
+
+    internal GameObject? FindWithTag(string tag) =>
+        Visit(false, ref tag, static (GameObject go, ref string t) => go.CompareTag(t));
 
     internal GameObject[] FindAllWithTag(string tag)
     {
-        var result = new List<GameObject>();
-        foreach (GameObject go in SceneObjects(false))
+        var state = (Tag: tag, Found: new List<GameObject>());
+        Visit(false, ref state, static (GameObject go, ref (string Tag, List<GameObject> Found) s) =>
         {
-            if (go.CompareTag(tag))
+            if (go.CompareTag(s.Tag))
             {
-                result.Add(go);
+                s.Found.Add(go);
             }
-        }
-        return result.ToArray();
+            return false;
+        });
+        return state.Found.ToArray();
     }
 
-    internal GameObject? FindByName(string name)
-    {
-        foreach (GameObject go in SceneObjects(false))
-        {
-            if (go.name == name)
-            {
-                return go;
-            }
-        }
-        return null;
-    }
+    internal GameObject? FindByName(string name) =>
+        Visit(false, ref name, static (GameObject go, ref string n) => go.name == n);
 
     internal T? FindObjectOfType<T>(bool includeInactive) where T : class
     {
-        foreach (GameObject go in SceneObjects(includeInactive))
+        var state = (Inactive: includeInactive, Found: (T?)null);
+        Visit(includeInactive, ref state, static (GameObject go, ref (bool Inactive, T? Found) s) =>
         {
             foreach (Component c in go._components)
             {
-                if (c is T t && !c.IsDestroyed && (includeInactive || c is not Behaviour b || b.enabled))
+                if (c is T t && !c.IsDestroyed && (s.Inactive || c is not Behaviour b || b.enabled))
                 {
-                    return t;
+                    s.Found = t;
+                    return true;
                 }
             }
-        }
-        return null;
+            return false;
+        });
+        return state.Found;
     }
 
     internal T[] FindObjectsOfType<T>(bool includeInactive) where T : class
     {
-        var result = new List<T>();
-        foreach (GameObject go in SceneObjects(includeInactive))
+        var state = (Inactive: includeInactive, Found: new List<T>());
+        Visit(includeInactive, ref state, static (GameObject go, ref (bool Inactive, List<T> Found) s) =>
         {
             foreach (Component c in go._components)
             {
-                if (c is T t && !c.IsDestroyed && (includeInactive || c is not Behaviour b || b.enabled))
+                if (c is T t && !c.IsDestroyed && (s.Inactive || c is not Behaviour b || b.enabled))
                 {
-                    result.Add(t);
+                    s.Found.Add(t);
                 }
             }
-        }
-        return result.ToArray();
+            return false;
+        });
+        return state.Found.ToArray();
     }
 }

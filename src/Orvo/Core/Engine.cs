@@ -83,6 +83,7 @@ public sealed partial class Engine
         Screen.SetSize(options.ScreenWidth, options.ScreenHeight);
         SceneManager.ResetEvents();
         Random.InitState(options.Seed ?? Environment.TickCount);
+        JavaBridge.Clear();
         foreach (Type t in typeof(Engine).Assembly.GetTypes())
         {
             if (t.IsSubclassOf(typeof(EngineModule)) && !t.IsAbstract)

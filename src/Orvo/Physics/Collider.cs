@@ -1,6 +1,106 @@
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+
 namespace Orvo.Physics;
 
-/// <summary>Base of the collision shapes.</summary>
+/// <summary>
+/// Base of the collision shapes. A collider belongs to the nearest <see cref="Rigidbody"/> on its object or above
+/// it; without one it is static. A disabled collider, or one on an inactive object, takes no part in contacts or
+/// queries.
+/// </summary>
 public abstract class Collider : Behaviour
 {
+    private static int s_nextId;
+
+    [SerializeField] private bool _isTrigger;
+    [SerializeField] private Vector3 _center;
+
+    // World state, owned by the physics world; never copied.
+    internal readonly int _id = Interlocked.Increment(ref s_nextId);
+    internal bool _inWorld;
+    internal int _generation;
+    internal Rigidbody? _owner;
+    internal RigidBodyShape? _shape;
+    internal RigidBody? _staticBody;
+    internal int _staticSlot = -1;
+    internal uint _syncedStamp;
+    internal Vector3 _placedScale;
+    internal Vector3 _placedPosition;
+    internal Quaternion _placedRotation;
+
+    /// <summary>Whether the collider is a trigger volume: it reports overlaps and pushes nothing.</summary>
+    public bool isTrigger
+    {
+        get => _isTrigger;
+        set => _isTrigger = value;
+    }
+
+    /// <summary>Centre of the shape in the object's local space.</summary>
+    public Vector3 center
+    {
+        get => _center;
+        set
+        {
+            _center = value;
+            ShapeChanged();
+        }
+    }
+
+    /// <summary>The body this collider belongs to, or null when it is static.</summary>
+    public Rigidbody? attachedRigidbody => _inWorld ? _owner : PhysicsWorld.FindOwner(this);
+
+    /// <summary>The world-space box around the collider (scaled and rotated with its transform).</summary>
+    public Bounds bounds => ComputeBounds(transform.TransformPoint(_center), transform.rotation, transform.lossyScale);
+
+    /// <summary>Makes the Jitter shape, in the collider's own frame, for the given world scale.</summary>
+    internal abstract RigidBodyShape CreateShape(Vector3 lossyScale);
+
+    /// <summary>Rotation of the Jitter shape's frame within the collider's frame (capsules along x or z).</summary>
+    internal virtual Quaternion ShapeRotation => Quaternion.Identity;
+
+    /// <summary>The world-space box around the shape placed at a centre, rotation and world scale.</summary>
+    internal abstract Bounds ComputeBounds(Vector3 worldCenter, Quaternion rotation, Vector3 lossyScale);
+
+    /// <summary>The shape's centre and rotation in world space.</summary>
+    internal void WorldPose(out Vector3 position, out Quaternion rotation)
+    {
+        Transform t = transform;
+        position = _center == Vector3.Zero ? t.position : t.TransformPoint(_center);
+        rotation = t.rotation * ShapeRotation;
+    }
+
+    /// <summary>A size or the centre changed: the world rebuilds the shape.</summary>
+    internal void ShapeChanged()
+    {
+        if (_inWorld)
+        {
+            PhysicsWorld.Current?.RebuildShape(this);
+        }
+    }
+
+    internal override void EngineEnable()
+    {
+        PhysicsWorld.Current?.AddCollider(this);
+        base.EngineEnable();
+    }
+
+    internal override void EngineDisable()
+    {
+        PhysicsWorld.Current?.RemoveCollider(this);
+        base.EngineDisable();
+    }
+
+    internal static float MaxAbs(float a, float b) => MathF.Max(MathF.Abs(a), MathF.Abs(b));
+
+    internal static Vector3 Abs(Vector3 v) => new(MathF.Abs(v.X), MathF.Abs(v.Y), MathF.Abs(v.Z));
+
+    /// <summary>World half-extents of a box of local half-extents turned by a rotation.</summary>
+    internal static Vector3 RotatedExtents(Vector3 half, Quaternion rotation)
+    {
+        Matrix4x4 m = Matrix4x4.CreateFromQuaternion(rotation);
+        return new Vector3(
+            MathF.Abs(m.M11) * half.X + MathF.Abs(m.M21) * half.Y + MathF.Abs(m.M31) * half.Z,
+            MathF.Abs(m.M12) * half.X + MathF.Abs(m.M22) * half.Y + MathF.Abs(m.M32) * half.Z,
+            MathF.Abs(m.M13) * half.X + MathF.Abs(m.M23) * half.Y + MathF.Abs(m.M33) * half.Z);
+    }
 }

@@ -1,0 +1,105 @@
+/// <summary>
+/// The round's countdown display: counts down in game time, shows minutes and seconds, and in its last seconds
+/// flashes between a second colour and a blank label.
+/// </summary>
+public class CountdownTimer : Behaviour
+{
+    /// <summary>Remaining time at or below which the display flashes.</summary>
+    public float timeTextStartsFlashing;
+
+    /// <summary>Length of each shown and each blank phase while flashing.</summary>
+    public float timeBetweenTimerTextFlashes;
+
+    /// <summary>Remaining seconds of game time; read by the round controller and the launch scheduler.</summary>
+    public float timeLeft;
+
+    /// <summary>True while the timer does not count.</summary>
+    public bool stop = true;
+
+    [NonSerialized]
+    public int minutes;
+
+    [NonSerialized]
+    public int seconds;
+
+    public Text? uiText;
+    public Color startColor;
+    public Color flashingColor;
+
+    protected override void Start()
+    {
+        uiText!.color = startColor;
+    }
+
+    protected override void Update()
+    {
+        if (!stop)
+        {
+            ReduceTime();
+        }
+    }
+
+    /// <summary>Starts counting down from the given seconds and starts the display.</summary>
+    public void StartTimer(float from)
+    {
+        timeLeft = from;
+        stop = false;
+        StartCoroutine(UpdateTimeTextDisplay());
+    }
+
+    /// <summary>Freezes the countdown and the display as they are; the remaining time is kept.</summary>
+    public void StopAndResetTimer()
+    {
+        stop = true;
+        StopAllCoroutines();
+    }
+
+    /// <summary>Switches the label off once the time has run out or the timer is not counting.</summary>
+    public void DisableTimerText()
+    {
+        if (timeLeft <= 0f || stop)
+        {
+            uiText!.enabled = false;
+        }
+    }
+
+    private void ReduceTime()
+    {
+        timeLeft -= Time.deltaTime;
+        minutes = (int)MathF.Floor(timeLeft / 60f);
+        seconds = Math.Min((int)MathF.Floor(timeLeft - minutes * 60f), 59);
+        if (minutes < 0)
+        {
+            // Out of time: the display settles at 0:00 while timeLeft keeps its slightly negative value.
+            stop = true;
+            minutes = 0;
+            seconds = 0;
+        }
+    }
+
+    private IEnumerator UpdateTimeTextDisplay()
+    {
+        while (!stop)
+        {
+            if (timeLeft > timeTextStartsFlashing)
+            {
+                uiText!.text = FormatTime(minutes, seconds);
+                yield return new WaitForSeconds(0.2f);
+                continue;
+            }
+
+            uiText!.text = FormatTime(minutes, seconds);
+            uiText.color = flashingColor;
+            yield return new WaitForSeconds(timeBetweenTimerTextFlashes);
+            if (timeLeft < 0.02f)
+            {
+                DisableTimerText();
+            }
+            uiText.text = "";
+            yield return new WaitForSeconds(timeBetweenTimerTextFlashes);
+        }
+    }
+
+    /// <summary>Minutes without a leading zero, seconds always two digits (1:30, 0:05).</summary>
+    internal static string FormatTime(int minutes, int seconds) => string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0:0}:{1:00}", minutes, seconds);
+}

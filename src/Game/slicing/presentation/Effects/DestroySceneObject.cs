@@ -1,0 +1,50 @@
+/// <summary>
+/// Scatters a group of pieces: optionally detaches them so they outlive the group, pushes those with bodies
+/// outwards, plays the destroy sounds and removes the group after its lifetime.
+/// </summary>
+public class DestroySceneObject : Behaviour
+{
+    public AudioClip? destroySound;
+    public AudioClip? destroySoundTwo;
+    public float delay;
+    public bool destroyChildren;
+    public float pushChildAmount;
+
+    protected override void Start()
+    {
+        Transform own = transform;
+        var children = new Transform[own.childCount];
+        for (int i = 0; i < children.Length; i++)
+        {
+            children[i] = own.GetChild(i);
+        }
+        if (!destroyChildren)
+        {
+            foreach (Transform child in children)
+            {
+                child.SetParent(null, true);
+            }
+        }
+        if (pushChildAmount != 0f)
+        {
+            Vector3 centre = own.position;
+            foreach (Transform child in children)
+            {
+                if (child.TryGetComponent(out Rigidbody body))
+                {
+                    body.AddForce((child.position - centre) * pushChildAmount, ForceMode.Force);
+                    body.AddTorque(Random.insideUnitSphere, ForceMode.Force);
+                }
+            }
+        }
+        if (destroySound is not null)
+        {
+            AudioSource.PlayClipAtPoint(destroySound, own.position);
+        }
+        if (destroySoundTwo is not null)
+        {
+            AudioSource.PlayClipAtPoint(destroySoundTwo, own.position);
+        }
+        Object.Destroy(gameObject, delay);
+    }
+}

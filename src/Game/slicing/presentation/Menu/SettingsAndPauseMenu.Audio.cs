@@ -1,0 +1,65 @@
+/// <summary>The music player and its on/off switch, whose state persists under "mutedAudio".</summary>
+public partial class SettingsAndPauseMenu
+{
+    private const string MutedAudioKey = "mutedAudio";
+
+    /// <summary>Finds the music player and the switch and applies the stored mute state.</summary>
+    public void SetupAudio()
+    {
+        musicOnOffSlider = GetComponentInChildren<Slider>();
+        localSoundVolume = GameVariables.soundVolume * 0.1f;
+        // The music player is the second active audio source under the menu's parent.
+        Transform owner = transform.parent ?? transform;
+        AudioSource[] sources = owner.GetComponentsInChildren<AudioSource>();
+        if (sources.Length < 2)
+        {
+            Debug.LogError($"SettingsAndPauseMenu: expected at least two audio sources under '{owner.name}', found {sources.Length}; the music switch does nothing.");
+            musicASource = null;
+        }
+        else
+        {
+            musicASource = sources[1];
+            musicASource.volume = localSoundVolume;
+        }
+        if (GameVariables.mutedVolume == 1)
+        {
+            muteAudio = true;
+            SetMusicMuted(true);
+        }
+        else if (GameVariables.mutedVolume == 0)
+        {
+            muteAudio = false;
+            SetMusicMuted(false);
+        }
+        else
+        {
+            return;
+        }
+        SetSwitch(Prefs.GetInt(MutedAudioKey));
+    }
+
+    /// <summary>Toggles the music and stores the new state.</summary>
+    public void MuteAudio()
+    {
+        muteAudio = !muteAudio;
+        SetMusicMuted(muteAudio);
+        Prefs.SetInt(MutedAudioKey, muteAudio ? 1 : 0);
+        SetSwitch(Prefs.GetInt(MutedAudioKey));
+    }
+
+    private void SetMusicMuted(bool muted)
+    {
+        if (musicASource.Exists())
+        {
+            musicASource.mute = muted;
+        }
+    }
+
+    private void SetSwitch(int value)
+    {
+        if (musicOnOffSlider.Exists())
+        {
+            musicOnOffSlider.value = value;
+        }
+    }
+}

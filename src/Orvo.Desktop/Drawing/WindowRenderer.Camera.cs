@@ -1,0 +1,78 @@
+using Orvo.Rendering;
+using Raylib_cs;
+
+namespace Orvo.Desktop;
+
+internal sealed partial class WindowRenderer
+{
+    /// <summary>Where the light comes from, in Orvo's world: above, left and behind the default camera.</summary>
+    private static readonly Vector3 s_lightDirection = Vector3.Normalize(new Vector3(0.35f, -0.75f, 0.55f));
+    private static readonly Vector3 s_lightColour = new(0.82f, 0.8f, 0.76f);
+    private static readonly Vector3 s_ambient = new(0.34f, 0.35f, 0.4f);
+
+    /// <inheritdoc />
+    public void RenderCamera(Camera camera, RenderTexture target)
+    {
+        (int tw, int th) = Bind(target);
+        DrawCamera(camera, tw, th);
+    }
+
+    /// <summary>Draws what a camera sees into the bound target of a size, in the camera's viewport of it.</summary>
+    private void DrawCamera(Camera camera, int tw, int th)
+    {
+        Rect r = camera.rect;
+        int x = (int)MathF.Round(Math.Clamp(r.x, 0f, 1f) * tw);
+        int y = (int)MathF.Round(Math.Clamp(r.y, 0f, 1f) * th);
+        int w = Math.Max(1, (int)MathF.Round(Math.Clamp(r.x + r.width, 0f, 1f) * tw) - x);
+        int h = Math.Max(1, (int)MathF.Round(Math.Clamp(r.y + r.height, 0f, 1f) * th) - y);
+
+        if (camera.clearFlags != CameraClearFlags.Nothing)
+        {
+            Space3D.Clear(x, y, w, h, camera.backgroundColor, camera.clearFlags == CameraClearFlags.SolidColor);
+        }
+
+        Transform t = camera.transform;
+        Vector3 position = t.position;
+        Quaternion rotation = t.rotation;
+        float aspect = w / (float)h;
+        Matrix4x4 projection = camera.orthographic
+            ? Space3D.Orthographic(camera.orthographicSize, aspect, camera.nearClipPlane, camera.farClipPlane)
+            : Space3D.Perspective(camera.fieldOfView, aspect, camera.nearClipPlane, camera.farClipPlane);
+        Space3D.Begin3D(projection, Space3D.View(position, rotation), x, y, w, h);
+        SetLight(Space3D.ToRaylib(position));
+
+        var view = new CameraView(position, Vector3.Transform(Vector3.UnitZ, rotation),
+            Vector3.Transform(Vector3.UnitX, rotation), Vector3.Transform(Vector3.UnitY, rotation), camera.cullingMask);
+        DrawMeshes(view);
+        DrawTrails(view);
+        DrawParticles(view);
+
+        Rlgl.DrawRenderBatchActive();
+        Space3D.Begin2D(tw, th);
+    }
+
+    private void SetLight(Vector3 viewPosition)
+    {
+        Vector3 direction = Space3D.ToRaylib(s_lightDirection);
+        IReadOnlyList<ShaderProgram> all = Shaders.All;
+        for (int i = 0; i < all.Count; i++)
+        {
+            ShaderProgram p = all[i];
+            if (p.Lit)
+            {
+                p.SetVector(p.LightDirection, direction);
+                p.SetVector(p.LightColor, s_lightColour);
+                p.SetVector(p.AmbientColor, s_ambient);
+                p.SetVector(p.ViewPosition, viewPosition);
+            }
+        }
+    }
+
+    /// <summary>A camera's place and axes in Orvo's world, for sorting and camera-facing geometry.</summary>
+    private readonly record struct CameraView(Vector3 Position, Vector3 Forward, Vector3 Right, Vector3 Up, int CullingMask)
+    {
+        public bool Sees(GameObject go) => (CullingMask & (1 << go.layer)) != 0;
+
+        public float Depth(Vector3 p) => Vector3.Dot(p - Position, Forward);
+    }
+}

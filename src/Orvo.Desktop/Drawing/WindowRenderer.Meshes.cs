@@ -1,0 +1,148 @@
+using System.Runtime.InteropServices;
+using Orvo.Rendering;
+using Raylib_cs;
+using RMaterial = Raylib_cs.Material;
+
+namespace Orvo.Desktop;
+
+internal sealed partial class WindowRenderer
+{
+    private static readonly Comparison<DrawItem> s_byBatch = static (a, b) => a.Key.CompareTo(b.Key);
+    private static readonly Comparison<DrawItem> s_backToFront = static (a, b) => b.Depth.CompareTo(a.Depth);
+    private readonly List<DrawItem> _opaque = new();
+    private readonly List<DrawItem> _transparent = new();
+    private Matrix4x4[] _instances = new Matrix4x4[64];
+    private RMaterial _material;
+
+    /// <summary>
+    /// Opaque renderers first, grouped by shader, material and mesh so that equal objects go in one instanced call;
+    /// then transparent ones one by one from back to front, without writing depth.
+    /// </summary>
+    private void DrawMeshes(in CameraView view)
+    {
+        _opaque.Clear();
+        _transparent.Clear();
+        ReadOnlySpan<MeshRenderer> renderers = RenderRegistry.Current.MeshRenderers.Items;
+        for (int i = 0; i < renderers.Length; i++)
+        {
+            MeshRenderer r = renderers[i];
+            if (!r.isVisible || !view.Sees(r.gameObject) || r.drawnMesh is not Orvo.Rendering.Mesh mesh)
+            {
+                continue;
+            }
+            Orvo.Rendering.Material? material = DrawnMaterial(r);
+            if (material is null || Meshes.Get(mesh) is not GpuMesh gpu)
+            {
+                continue;
+            }
+            ShaderProgram program = Shaders.Surface(material.shader?.name, instanced: false);
+            Matrix4x4 world = r.transform.localToWorldMatrix;
+            var item = new DrawItem(gpu, material, program, world, view.Depth(world.Translation),
+                ((long)program.Shader.Id << 48) | ((long)(material.GetInstanceID() & 0xFFFFFF) << 24) | (long)(gpu.Id & 0xFFFFFF));
+            (material.transparent ? _transparent : _opaque).Add(item);
+        }
+
+        Span<DrawItem> opaque = CollectionsMarshal.AsSpan(_opaque);
+        opaque.Sort(s_byBatch);
+        int start = 0;
+        while (start < opaque.Length)
+        {
+            int end = start + 1;
+            while (end < opaque.Length && opaque[end].Mesh == opaque[start].Mesh && opaque[end].Material == opaque[start].Material)
+            {
+                end++;
+            }
+            DrawRun(opaque[start..end]);
+            start = end;
+        }
+
+        Span<DrawItem> transparent = CollectionsMarshal.AsSpan(_transparent);
+        if (transparent.Length > 0)
+        {
+            transparent.Sort(s_backToFront);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableDepthMask();
+            foreach (ref readonly DrawItem item in transparent)
+            {
+                DrawRun(new ReadOnlySpan<DrawItem>(in item));
+            }
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableDepthMask();
+        }
+    }
+
+    /// <summary>
+    /// The material a renderer shows. Orvo meshes have one triangle list, and a renderer with more materials than
+    /// that draws the list again with each extra one, so the last material is the one that is seen.
+    /// </summary>
+    private static Orvo.Rendering.Material? DrawnMaterial(Renderer r)
+    {
+        for (int slot = r.materialCount - 1; slot >= 0; slot--)
+        {
+            if (r.GetDrawnMaterial(slot) is Orvo.Rendering.Material m)
+            {
+                return m;
+            }
+        }
+        return null;
+    }
+
+    private unsafe void DrawRun(ReadOnlySpan<DrawItem> run)
+    {
+        DrawItem first = run[0];
+        bool instanced = run.Length > 1;
+        ShaderProgram program = instanced ? Shaders.Surface(first.Material.shader?.name, instanced: true) : first.Program;
+        ApplyMaterial(first.Material, program);
+        if (!instanced)
+        {
+            Raylib.DrawMesh(first.Mesh.Mesh, _material, Space3D.Model(first.World));
+            MeshDrawCalls++;
+            return;
+        }
+        if (_instances.Length < run.Length)
+        {
+            _instances = new Matrix4x4[Math.Max(run.Length, _instances.Length * 2)];
+        }
+        for (int i = 0; i < run.Length; i++)
+        {
+            _instances[i] = Space3D.Model(run[i].World);
+        }
+        fixed (Matrix4x4* p = _instances)
+        {
+            Raylib.DrawMeshInstanced(first.Mesh.Mesh, _material, p, run.Length);
+        }
+        MeshDrawCalls++;
+    }
+
+    /// <summary>Puts a material's colour, texture and named floats and colours into the shader.</summary>
+    private unsafe void ApplyMaterial(Orvo.Rendering.Material m, ShaderProgram program)
+    {
+        _material.Shader = program.Shader;
+        MaterialMap* albedo = &_material.Maps[(int)MaterialMapIndex.Albedo];
+        albedo->Color = Space3D.ToRaylib(m.color);
+        albedo->Texture = Sampled(m.mainTexture);
+        for (int i = 0; i < m.floatCount; i++)
+        {
+            program.SetFloat(program.Location(m.GetFloatName(i)), m.GetFloatAt(i));
+        }
+        if (program.Dissolve >= 0 && !m.HasProperty(DissolveProperty))
+        {
+            // Uniforms live in the program: a material without the value must not inherit another's.
+            program.SetFloat(program.Dissolve, 0f);
+        }
+        for (int i = 0; i < m.colorCount; i++)
+        {
+            int loc = program.Location(m.GetColorName(i));
+            if (loc >= 0)
+            {
+                Color c = m.GetColorAt(i);
+                Raylib.SetShaderValue(program.Shader, loc, new Vector4(c.r, c.g, c.b, c.a), ShaderUniformDataType.Vec4);
+            }
+        }
+    }
+
+    private const string DissolveProperty = "_DissolveValue";
+
+    private readonly record struct DrawItem(GpuMesh Mesh, Orvo.Rendering.Material Material, ShaderProgram Program,
+        Matrix4x4 World, float Depth, long Key);
+}

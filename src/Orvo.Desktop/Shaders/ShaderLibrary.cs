@@ -1,0 +1,120 @@
+using Raylib_cs;
+
+namespace Orvo.Desktop;
+
+/// <summary>
+/// Compiles the backend's shaders once and finds them by the names materials use. A name it does not know draws
+/// with the default lit shader (or, for an image effect, copies the picture) and is reported once.
+/// </summary>
+internal sealed class ShaderLibrary : IDisposable
+{
+    /// <summary>The default surface shader's name.</summary>
+    public const string LitName = "Orvo/Lit";
+
+    private readonly Dictionary<string, ShaderProgram> _surfaces = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, ShaderProgram> _instanced = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, ShaderProgram> _effects = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _warned = new(StringComparer.Ordinal);
+    private readonly List<ShaderProgram> _all = new();
+    private readonly LogBook _log;
+
+    public ShaderLibrary(LogBook log)
+    {
+        _log = log;
+        AddSurface(LitName, ShaderSources.SurfaceVertex, ShaderSources.LitFragment, lit: true);
+        AddSurface("Orvo/Dissolve", ShaderSources.SurfaceVertex, ShaderSources.DissolveFragment, lit: true);
+        AddSurface("Orvo/Unlit", ShaderSources.FlatVertex, ShaderSources.UnlitFragment, lit: false);
+        AddSurface("Orvo/Particle", ShaderSources.FlatVertex, ShaderSources.ParticleFragment, lit: false);
+        AddEffect("Orvo/Copy", ShaderSources.CopyFragment);
+        AddEffect("Orvo/ChromaticAberration", ShaderSources.ChromaticAberrationFragment);
+        AddEffect("Orvo/Grayscale", ShaderSources.GrayscaleFragment);
+        Lit = _surfaces[LitName];
+        LitInstanced = _instanced[LitName];
+        Particle = _surfaces["Orvo/Particle"];
+        Unlit = _surfaces["Orvo/Unlit"];
+        Copy = _effects["Orvo/Copy"];
+    }
+
+    public ShaderProgram Lit { get; }
+    public ShaderProgram LitInstanced { get; }
+    public ShaderProgram Unlit { get; }
+    public ShaderProgram Particle { get; }
+    public ShaderProgram Copy { get; }
+
+    /// <summary>Every compiled program (the light is set on each lit one once per camera).</summary>
+    public IReadOnlyList<ShaderProgram> All => _all;
+
+    /// <summary>The surface shader for a material's shader name; unknown names fall back to the lit one.</summary>
+    public ShaderProgram Surface(string? name, bool instanced)
+    {
+        Dictionary<string, ShaderProgram> table = instanced ? _instanced : _surfaces;
+        if (string.IsNullOrEmpty(name))
+        {
+            return instanced ? LitInstanced : Lit;
+        }
+        if (table.TryGetValue(name, out ShaderProgram? program))
+        {
+            return program;
+        }
+        WarnOnce(name, "draws with the default lit shader");
+        return instanced ? LitInstanced : Lit;
+    }
+
+    /// <summary>The image-effect shader of a name; unknown names copy the picture unchanged.</summary>
+    public ShaderProgram Effect(string? name)
+    {
+        if (name is not null && _effects.TryGetValue(name, out ShaderProgram? program))
+        {
+            return program;
+        }
+        if (name is not null && !_surfaces.ContainsKey(name))
+        {
+            WarnOnce(name, "leaves the picture unchanged");
+        }
+        return Copy;
+    }
+
+    /// <summary>Whether a name is one of the backend's shaders.</summary>
+    public bool Knows(string name) => _surfaces.ContainsKey(name) || _effects.ContainsKey(name);
+
+    private void WarnOnce(string name, string consequence)
+    {
+        if (_warned.Add(name))
+        {
+            _log.Warning($"render: unknown shader \"{name}\"; it {consequence}");
+        }
+    }
+
+    private void AddSurface(string name, string vertex, string fragment, bool lit)
+    {
+        _surfaces.Add(name, Compile(name, vertex, fragment, lit, instanced: false));
+        _instanced.Add(name, Compile(name, vertex, fragment, lit, instanced: true));
+    }
+
+    private void AddEffect(string name, string fragment) =>
+        _effects.Add(name, Compile(name, ShaderSources.EffectVertex, fragment, lit: false, instanced: false));
+
+    private ShaderProgram Compile(string name, string vertex, string fragment, bool lit, bool instanced)
+    {
+        string header = instanced ? "#version 330\n#define INSTANCED\n" : "#version 330\n";
+        string fs = fragment.Replace("LIGHTING", ShaderSources.LightingFunctions, StringComparison.Ordinal);
+        Shader shader = Raylib.LoadShaderFromMemory(header + vertex, "#version 330\n" + fs);
+        if (!Raylib.IsShaderValid(shader) || shader.Id == Rlgl.GetShaderIdDefault())
+        {
+            _log.Error($"render: the shader \"{name}\" did not compile; raylib's default shader stands in");
+        }
+        var program = new ShaderProgram(name, shader, lit, instanced);
+        _all.Add(program);
+        return program;
+    }
+
+    /// <inheritdoc />
+    public void Dispose()
+    {
+        foreach (ShaderProgram p in _all)
+        {
+            p.Dispose();
+        }
+        _all.Clear();
+    }
+}

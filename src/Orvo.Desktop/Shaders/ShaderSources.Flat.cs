@@ -1,0 +1,67 @@
+namespace Orvo.Desktop;
+
+internal static partial class ShaderSources
+{
+    /// <summary>Vertex stage of unlit surfaces, particles and trails (no normals needed).</summary>
+    public const string FlatVertex = """
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec4 vertexColor;
+        #ifdef INSTANCED
+        in mat4 instanceTransform;
+        #endif
+        uniform mat4 mvp;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+
+        void main()
+        {
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+        #ifdef INSTANCED
+            gl_Position = mvp * instanceTransform * vec4(vertexPosition, 1.0);
+        #else
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        #endif
+        }
+        """;
+
+    /// <summary>Colour times texture, no light.</summary>
+    public const string UnlitFragment = """
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        out vec4 finalColor;
+
+        void main()
+        {
+            finalColor = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+        }
+        """;
+
+    /// <summary>
+    /// Particles: the vertex colour times the texture; without a texture of their own (the white default) each
+    /// quad becomes a soft round dot.
+    /// </summary>
+    public const string ParticleFragment = """
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform float softDot;
+        out vec4 finalColor;
+
+        void main()
+        {
+            vec4 c = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            float r = length(fragTexCoord * 2.0 - 1.0);
+            c.a *= mix(1.0, 1.0 - smoothstep(0.55, 1.0, r), softDot);
+            if (c.a <= 0.003)
+            {
+                discard;
+            }
+            finalColor = c;
+        }
+        """;
+}

@@ -1,0 +1,150 @@
+namespace Orvo.Tweening;
+
+/// <summary>
+/// An animation of values over time, updated by the engine after scheduled calls and routines. A tween plays as
+/// soon as it is made (after its delay) and reads its start value when it begins, not when it is made.
+/// </summary>
+/// <remarks>
+/// Configure a tween right after making it (<see cref="TweenSettings"/>). Callbacks run inside the tween update;
+/// they may make, kill or chain tweens. A tween of a destroyed target ends quietly at its next update.
+/// </remarks>
+public abstract partial class Tween
+{
+    internal float _delay;
+    internal float _duration;
+    internal int _loops = 1;
+    internal LoopType _loopType;
+    internal Ease _ease;
+    internal bool _realTime;
+    internal object? _target;
+    internal bool _autoKill = true;
+    internal bool _playing = true;
+    internal bool _active = true;
+    internal bool _started;
+    internal bool _complete;
+    internal Action? _onComplete;
+    internal Action? _onUpdate;
+
+    /// <summary>The sequence that owns this tween and drives its clock, or null for a top-level tween.</summary>
+    internal Sequence? _owner;
+
+    /// <summary>Seconds since the tween began, its delay included.</summary>
+    internal double _position;
+
+    private readonly TweenModule _module;
+
+    private protected Tween(float duration, Ease ease)
+    {
+        _duration = float.IsFinite(duration) ? MathF.Max(0f, duration) : 0f;
+        _ease = ease;
+        _module = TweenModule.Require();
+        _module.Add(this);
+    }
+
+    /// <summary>True until the tween is killed (a completed auto-kill tween is killed).</summary>
+    public bool IsActive() => _active;
+
+    /// <summary>True while the tween is active, not paused and not complete.</summary>
+    public bool IsPlaying() => _active && _playing && !_complete;
+
+    /// <summary>True once the tween has reached its end.</summary>
+    public bool IsComplete() => _complete;
+
+    /// <summary>Seconds played (the delay excluded), over all loops or within the current one.</summary>
+    public float Elapsed(bool includeLoops = true)
+    {
+        double t = Math.Max(0.0, _position - _delay);
+        if (!includeLoops && _duration > 0f)
+        {
+            double inLoop = t % _duration;
+            return (float)(inLoop == 0.0 && t > 0.0 && _complete ? _duration : inLoop);
+        }
+        return (float)t;
+    }
+
+    /// <summary>Seconds of one loop, or of all loops (infinity for endless loops); the delay is not counted.</summary>
+    public float Duration(bool includeLoops = true)
+    {
+        if (!includeLoops)
+        {
+            return _duration;
+        }
+        return _loops < 0 ? float.PositiveInfinity : _duration * _loops;
+    }
+
+    /// <summary>Stops the tween for good; with <paramref name="complete"/> it first jumps to its end and completes.</summary>
+    /// <remarks>Without completing, the animated value stays where it is and the completion action does not run.</remarks>
+    public void Kill(bool complete = false)
+    {
+        if (!_active)
+        {
+            return;
+        }
+        if (complete && !_complete)
+        {
+            GotoEnd();
+        }
+        if (!_active)
+        {
+            // A completion action (or auto-kill) has killed it already.
+            return;
+        }
+        _active = false;
+        _playing = false;
+        _module.MarkRemoved();
+        OnKilled();
+    }
+
+    /// <summary>Rewinds a live tween to its start value and plays it again (useful with auto-kill off).</summary>
+    public void Restart()
+    {
+        if (!_active)
+        {
+            return;
+        }
+        if (_started)
+        {
+            OnRestart();
+            Goto(0.0);
+        }
+        _position = 0.0;
+        _complete = false;
+        _playing = true;
+    }
+
+    /// <summary>True when the tween's target is an engine object that has been destroyed.</summary>
+    internal bool TargetGone => _target is Object o && o.IsDestroyed;
+
+    /// <summary>Reads start values; called once when the delay has passed.</summary>
+    private protected abstract void Begin();
+
+    /// <summary>Sets the animated value for eased progress within loop <paramref name="loop"/>.</summary>
+    private protected abstract void Apply(double eased, int loop);
+
+    /// <summary>The tween has been killed (a sequence kills its children).</summary>
+    private protected virtual void OnKilled()
+    {
+    }
+
+    /// <summary>The tween is about to be rewound to its start.</summary>
+    private protected virtual void OnRestart()
+    {
+    }
+
+    /// <summary>Runs a user callback; a failure is logged and the frame goes on.</summary>
+    private protected void RunCallback(Action? action, string what)
+    {
+        if (action is null)
+        {
+            return;
+        }
+        try
+        {
+            action();
+        }
+        catch (Exception ex)
+        {
+            Debug.LogError($"A tween {what} action failed: {ex.GetType().Name}: {ex.Message}\n{ex.StackTrace}");
+        }
+    }
+}

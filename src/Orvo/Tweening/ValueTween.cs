@@ -1,0 +1,47 @@
+namespace Orvo.Tweening;
+
+/// <summary>
+/// A tween of one value of type T (float, Vector2, Vector3, Color or Quaternion) read through a getter when it
+/// begins and written through a setter on every update.
+/// </summary>
+public sealed class ValueTween<T> : Tween where T : struct
+{
+    private static readonly Func<T, T, float, T> s_lerp = ValueLerp.For<T>();
+
+    private readonly Func<T> _getter;
+    private readonly Action<T> _setter;
+    private T _start;
+    private T _end;
+
+    internal ValueTween(Func<T> getter, Action<T> setter, T end, float duration, Ease ease)
+        : base(duration, ease)
+    {
+        ArgumentNullException.ThrowIfNull(getter);
+        ArgumentNullException.ThrowIfNull(setter);
+        _getter = getter;
+        _setter = setter;
+        _end = end;
+    }
+
+    /// <summary>The value read when the tween began (default until then).</summary>
+    public T StartValue => _start;
+
+    /// <summary>The value the tween ends on.</summary>
+    public T EndValue => _end;
+
+    /// <summary>Changes the end value; a running tween heads for it from its original start.</summary>
+    public ValueTween<T> ChangeEndValue(T end)
+    {
+        _end = end;
+        return this;
+    }
+
+    private protected override void Begin() => _start = _getter();
+
+    private protected override void Apply(double eased, int loop)
+    {
+        // Incremental loops keep going by the same change: loop k runs from start + k·change.
+        float t = _loopType == LoopType.Incremental ? (float)(loop + eased) : (float)eased;
+        _setter(s_lerp(_start, _end, t));
+    }
+}

@@ -1,0 +1,153 @@
+using Orvo.Audio;
+
+namespace Orvo.Tests.Audio;
+
+public sealed class AudioTests
+{
+    private static AudioClip Tone(string name, float seconds, int frequency = 8000)
+    {
+        var data = new float[(int)(seconds * frequency)];
+        for (int i = 0; i < data.Length; i++)
+        {
+            data[i] = MathF.Sin(i * 0.1f) * 0.5f;
+        }
+        return AudioClip.Create(name, data, 1, frequency);
+    }
+
+    private static (Engine Engine, AudioSource Source) Run(Action<AudioSource>? setup = null)
+    {
+        var engine = Engine.Start(EngineOptions.Isolated());
+        AudioSource source = null!;
+        engine.BuildList.Register("Test", _ =>
+        {
+            source = new GameObject("Speaker").AddComponent<AudioSource>();
+            source.playOnAwake = false;
+            setup?.Invoke(source);
+        });
+        engine.LoadScene(0);
+        return (engine, source);
+    }
+
+    [Fact]
+    public void Clip_LengthComesFromFramesAndRate_AndDataIsClamped()
+    {
+        Engine.Start(EngineOptions.Isolated());
+        AudioClip clip = AudioClip.Create("c", 22050, 2, 44100);
+        Assert.Equal(0.5f, clip.length);
+        Assert.Equal(2, clip.channels);
+        clip.SetData([2f, -3f, float.NaN, 0.25f], 1);
+        var back = new float[6];
+        clip.GetData(back, 0);
+        Assert.Equal(new[] { 0f, 0f, 1f, -1f, 0f, 0.25f }, back);
+        Assert.Throws<ArgumentException>(() => AudioClip.Create("odd", new float[3], 2, 44100));
+        Assert.Throws<ArgumentOutOfRangeException>(() => AudioClip.Create("bad", 10, 1, 0));
+    }
+
+    [Theory]
+    [InlineData(1f, 55, true)]
+    [InlineData(1f, 65, false)]
+    [InlineData(2f, 25, true)]
+    [InlineData(2f, 35, false)]
+    [InlineData(0.5f, 115, true)]
+    [InlineData(0.5f, 125, false)]
+    public void IsPlaying_LastsTheClipLengthOverThePitch(float pitch, int frames, bool expected)
+    {
+        (Engine engine, AudioSource source) = Run(s =>
+        {
+            s.clip = Tone("beep", 1f);
+            s.pitch = pitch;
+        });
+        source.Play();
+        engine.StepFrames(frames);
+        Assert.Equal(expected, source.isPlaying);
+    }
+
+    [Fact]
+    public void Play_RecordsClipSourceVolumePitchAndTime()
+    {
+        (Engine engine, AudioSource source) = Run(s =>
+        {
+            s.clip = Tone("swoosh", 0.2f);
+            s.volume = 0.6f;
+            s.pitch = 1.5f;
+        });
+        engine.StepFrames(30);
+        source.Play();
+        source.mute = true;
+        source.PlayOneShot(Tone("splat", 0.1f), 0.5f);
+        IReadOnlyList<AudioPlayRecord> records = AudioDevice.recorder!.records;
+        Assert.Equal(2, records.Count);
+        AudioPlayRecord r = records[0];
+        Assert.Equal(("swoosh", "Speaker", 0.6f, 1.5f, false), (r.Clip, r.Source, r.Volume, r.Pitch, r.OneShot));
+        Assert.Equal(0.5f, r.Time, 3);
+        // Muted: the one-shot still plays, inaudibly.
+        Assert.Equal(0f, records[1].Volume);
+        Assert.True(records[1].OneShot);
+        Assert.Equal(0f, AudioDevice.voices[0].volume);
+    }
+
+    [Fact]
+    public void Loop_PlaysOnUntilStopped()
+    {
+        (Engine engine, AudioSource source) = Run(s =>
+        {
+            s.clip = Tone("music", 0.5f);
+            s.loop = true;
+        });
+        source.Play();
+        engine.StepFrames(100);
+        Assert.True(source.isPlaying);
+        source.Stop();
+        Assert.False(source.isPlaying);
+        Assert.Empty(AudioDevice.voices);
+        Assert.Equal(1, AudioDevice.recorder!.stopCount);
+    }
+
+    [Fact]
+    public void PlayOnAwake_StartsWithTheScene_AndDisablingStops()
+    {
+        (Engine engine, AudioSource source) = Run(s =>
+        {
+            s.clip = Tone("bell", 2f);
+            s.playOnAwake = true;
+        });
+        engine.StepFrames(1);
+        Assert.True(source.isPlaying);
+        source.enabled = false;
+        Assert.False(source.isPlaying);
+        source.Play();
+        Assert.Equal(1, AudioDevice.recorder!.CountOf("bell"));
+        Assert.Equal(1, engine.Log.Warnings);
+    }
+
+    [Fact]
+    public void Pause_HoldsThePlayhead()
+    {
+        (Engine engine, AudioSource source) = Run(s => s.clip = Tone("thud", 1f));
+        source.Play();
+        engine.StepFrames(30);
+        source.Pause();
+        engine.StepFrames(60);
+        Assert.False(source.isPlaying);
+        source.UnPause();
+        Assert.Equal(0.5f, source.time, 2);
+        engine.StepFrames(35);
+        Assert.False(source.isPlaying);
+    }
+
+    [Fact]
+    public void PlayClipAtPoint_UsesATemporaryObjectRemovedAfterTheClip_EvenWhenPaused()
+    {
+        (Engine engine, _) = Run();
+        Time.timeScale = 0f;
+        AudioSource.PlayClipAtPoint(Tone("explosion", 0.5f), new Vector3(1, 2, 3), 0.7f);
+        engine.StepFrames(1);
+        GameObject? temp = GameObject.Find("One shot audio");
+        Assert.NotNull(temp);
+        Assert.Equal(new Vector3(1, 2, 3), temp!.transform.position);
+        Assert.Equal(0.7f, AudioDevice.recorder!.records[^1].Volume);
+        engine.StepFrames(40);
+        Assert.True(temp.IsDestroyed);
+        Assert.Empty(AudioDevice.voices);
+    }
+}
