@@ -17,8 +17,7 @@ internal static class Space3D
 
     /// <summary>
     /// The raylib model matrix of an object: mesh vertices stay as authored, the object's local-to-world matrix
-    /// places them in Orvo's world and the mirror takes them to raylib's (which also turns clockwise front faces
-    /// into raylib's counter-clockwise ones).
+    /// places them in Orvo's world and the mirror takes them to raylib's.
     /// </summary>
     public static Matrix4x4 Model(in Matrix4x4 localToWorld) => Matrix4x4.Transpose(localToWorld * Mirror);
 
@@ -65,7 +64,13 @@ internal static class Space3D
         Rlgl.SetMatrixModelView(view);
         Rlgl.EnableDepthTest();
         Rlgl.EnableBackfaceCulling();
+        // The mirrored world seen by the mirrored camera is the same picture, so Orvo's front faces still wind
+        // clockwise on screen, where OpenGL's front faces wind counter-clockwise: cull GL's "front" instead.
+        Rlgl.SetCullFace(CullFront);
     }
+
+    private const int CullFront = 0;
+    private const int CullBack = 1;
 
     /// <summary>Back to raylib's 2D drawing over a whole target (top-left origin, y down).</summary>
     public static void Begin2D(int width, int height)
@@ -76,6 +81,7 @@ internal static class Space3D
         Rlgl.SetMatrixModelView(Matrix4x4.Identity);
         Rlgl.DisableDepthTest();
         Rlgl.DisableBackfaceCulling();
+        Rlgl.SetCullFace(CullBack);
     }
 
     /// <summary>Fills a rectangle of the target (pixels, bottom-left origin) with a colour and clears its depth.</summary>

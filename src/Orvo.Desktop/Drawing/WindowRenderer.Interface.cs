@@ -76,7 +76,7 @@ internal sealed partial class WindowRenderer
             return;
         }
         Font font = (item.fontStyle & FontStyle.Bold) != 0 ? Fonts.Bold : Fonts.Regular;
-        float size = item.fontSize * item.scale * scale;
+        float size = item.fontSize * scale;
         if (size <= 0.5f)
         {
             return;

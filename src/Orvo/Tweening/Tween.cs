@@ -56,8 +56,7 @@ public abstract partial class Tween
         double t = Math.Max(0.0, _position - _delay);
         if (!includeLoops && _duration > 0f)
         {
-            double inLoop = t % _duration;
-            return (float)(inLoop == 0.0 && t > 0.0 && _complete ? _duration : inLoop);
+            return _complete ? _duration : (float)(t % _duration);
         }
         return (float)t;
     }

@@ -97,7 +97,7 @@ public sealed class DestroyBallTests
         Assert.All(menu, b => Assert.False(b.GetComponent<CapsuleCollider>()!.enabled));
         Assert.False(menu[1].GetComponent<MeshRenderer>()!.enabled);
         Assert.True(menu[0].GetComponent<MeshRenderer>()!.enabled);
-        Assert.True(menu[1].GetComponent<AudioSource>()!.isPlaying);
+        Assert.Equal(1, AudioDevice.recorder!.CountOf("Bell"));
         Assert.Equal(0, GameVariables.RegularModeScore);
 
         rig.StepSeconds(2.5f);

@@ -60,6 +60,9 @@ public sealed class KivTouchSlicerTests
             edge = r.AddBall(new Vector3(0f, -4.5f, 0f));
             far = r.AddBall(new Vector3(-6f, 0f, 0f));
         });
+        // Two taps on an empty spot bring the blade there (it follows the finger one grab late), then it rests.
+        Stroke(rig, 0f, new Vector2(20f, 20f));
+        Stroke(rig, 0f, new Vector2(20f, 20f));
         rig.StepFrames(10);
 
         Stroke(rig, 0f, Vector2.Zero);
@@ -71,7 +74,8 @@ public sealed class KivTouchSlicerTests
         // The blade had not moved over its kept positions: vertical debris for all three.
         Assert.Equal(3, Spawned.Count("Gibs0"));
         Assert.Empty(rig.Blade.overlapList);
-        Assert.Equal(3, GameVariables.RegularModeScore);
+        // A point each, and the three cuts in one window make a combo worth 2 more.
+        Assert.Equal(5, GameVariables.RegularModeScore);
     }
 
     [Fact]

@@ -70,8 +70,9 @@ public sealed class LauncherControllerTests
             previous = rig.Launcher.timeBetweenLaunches;
         }
 
-        Assert.InRange(requests[0], 2f - 1e-3f, 2f + SlicingRig.Frame);
-        Assert.InRange(requests[1] - requests[0], 2f - SlicingRig.Frame, 2f + SlicingRig.Frame);
+        // Within a frame: 120 steps of 1/60 s may leave the float countdown a hair above zero.
+        Assert.InRange(requests[0], 2f - 1e-3f, 2f + SlicingRig.Frame + 1e-3f);
+        Assert.InRange(requests[1] - requests[0], 2f - 1e-3f, 2f + SlicingRig.Frame + 1e-3f);
     }
 
     [Fact]

@@ -268,7 +268,9 @@ internal sealed class SlicingRig
             capsule.radius = 1f;
             capsule.height = 2f;
             root.AddComponent<MeshRenderer>();
-            root.AddComponent<AudioSource>();
+            AudioSource bell = root.AddComponent<AudioSource>();
+            bell.clip = Clip("Bell");
+            bell.playOnAwake = false;
             DestroyBall ball = root.AddComponent<DestroyBall>();
             ball.inGameScene = inGameScene;
             ball.gibsForVerticalCuts = Marked("Gibs0");

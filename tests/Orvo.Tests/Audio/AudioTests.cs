@@ -86,6 +86,32 @@ public sealed class AudioTests
         Assert.Equal(0f, AudioDevice.voices[0].volume);
     }
 
+    /// <summary>A device that logs the calls it gets, as a window backend would receive them.</summary>
+    private sealed class CallLog : IAudioDevice
+    {
+        public readonly List<string> calls = new();
+
+        public void Start(AudioVoice voice) => calls.Add($"start {voice.clip.name} {voice.volume}");
+
+        public void Update(AudioVoice voice) => calls.Add($"update {voice.volume} {voice.pitch}");
+
+        public void Stop(AudioVoice voice) => calls.Add($"stop {voice.clip.name}");
+    }
+
+    [Fact]
+    public void Recorder_ForwardsStartsChangesAndEndsToTheOutputDevice()
+    {
+        (Engine engine, AudioSource source) = Run(s => s.clip = Tone("cut", 0.25f));
+        var output = new CallLog();
+        AudioDevice.current = new RecordingAudioDevice(output);
+        source.Play();
+        source.volume = 0.5f;
+        AudioListener.volume = 0.5f;
+        engine.StepFrames(20);
+        Assert.Equal(new[] { "start cut 1", "update 0.5 1", "update 0.25 1", "stop cut" }, output.calls);
+        Assert.Single(AudioDevice.recorder!.records);
+    }
+
     [Fact]
     public void Loop_PlaysOnUntilStopped()
     {

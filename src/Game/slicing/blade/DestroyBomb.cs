@@ -40,7 +40,7 @@ public class DestroyBomb : Behaviour
         Collider[] hits = Physics.OverlapSphere(centre, BlastRadius);
         foreach (Collider hit in hits)
         {
-            if (!hit.CompareTag(Tags.ballTag) || !hit.gameObject.TryGetComponent(out Rigidbody? body))
+            if (!hit.CompareTag(Tags.ballTag) || !hit.gameObject.TryGetComponent(out Rigidbody body))
             {
                 continue;
             }

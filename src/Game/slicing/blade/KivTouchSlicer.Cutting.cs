@@ -76,7 +76,7 @@ public partial class KivTouchSlicer
         GameObject obj = hit.transform.gameObject;
         if (!obj.CompareTag(Tags.ballTag))
         {
-            if (obj.activeInHierarchy && obj.TryGetComponent(out DestroyBomb? bomb))
+            if (obj.activeInHierarchy && obj.TryGetComponent(out DestroyBomb bomb))
             {
                 bomb.ActivateDestructionPerObjecType();
             }

@@ -1,0 +1,18 @@
+namespace Orvo.Desktop.Tests;
+
+/// <summary>
+/// The test assembly's entry point: "fixture &lt;folder&gt;" runs the window fixture. Window tests start it as a
+/// child process, so raylib's process-wide window state never touches the test host.
+/// </summary>
+public static class FixtureProgram
+{
+    public static int Main(string[] args)
+    {
+        if (args.Length == 2 && args[0] == "fixture")
+        {
+            return FixtureScene.Run(args[1]);
+        }
+        Console.Error.WriteLine("usage: Orvo.Desktop.Tests fixture <folder>");
+        return 2;
+    }
+}

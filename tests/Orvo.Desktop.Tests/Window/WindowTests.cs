@@ -1,0 +1,88 @@
+namespace Orvo.Desktop.Tests;
+
+/// <summary>
+/// The real backend in a window (under a virtual display here): the fixture scene's screenshot shows the model
+/// where the model says, and the backend reports what it could not do.
+/// </summary>
+public sealed class WindowTests : IClassFixture<WindowRun>
+{
+    private readonly WindowRun _run;
+
+    public WindowTests(WindowRun run)
+    {
+        _run = run;
+    }
+
+    private static bool IsRed(RColor c) => c.R > 120 && c.G < 60 && c.B < 60;
+
+    private static bool IsBlue(RColor c) => c.B > 120 && c.R < 60 && c.G < 60;
+
+    private static bool IsGreen(RColor c) => c.G > 80 && c.R < 60 && c.B < 60;
+
+    private static bool IsWhite(RColor c) => c.R > 200 && c.G > 200 && c.B > 200;
+
+    [WindowFact]
+    public void Screenshot_ShowsWorldPlusXOnTheRight_AndIsNotBlank()
+    {
+        WindowRun.Result r = _run.Get();
+        Assert.Equal((540, 960), (r.Shot.Width, r.Shot.Height));
+        int red = r.Shot.Count(0, 0, 540, 960, IsRed);
+        int blue = r.Shot.Count(0, 0, 540, 960, IsBlue);
+        Assert.True(red > 2000 && blue > 2000, $"balls too small or missing: red {red}, blue {blue} pixels");
+        Assert.True(r.Shot.CentroidX(IsRed) > 270, "the red ball at +x must be on the right half");
+        Assert.True(r.Shot.CentroidX(IsBlue) < 270, "the blue ball at −x must be on the left half");
+        // Lit, not flat: the ball's brightest and darkest red differ clearly.
+        int bright = r.Shot.Count(270, 0, 540, 960, c => IsRed(c) && c.R > 220);
+        int dark = r.Shot.Count(270, 0, 540, 960, c => IsRed(c) && c.R < 150);
+        Assert.True(bright > 100 && dark > 100, $"the red ball looks flat: {bright} bright, {dark} dark pixels");
+    }
+
+    [WindowFact]
+    public void Label_PixelsLieInsideItsRectangle()
+    {
+        WindowRun.Result r = _run.Get();
+        float[] rect = r.Facts.LabelRect;
+        int x0 = (int)rect[0], y0 = (int)rect[1], x1 = (int)(rect[0] + rect[2]), y1 = (int)(rect[1] + rect[3]);
+        int inside = r.Shot.Count(x0, y0, x1, y1, IsWhite);
+        int all = r.Shot.Count(0, 0, 540, 960, IsWhite);
+        Assert.True(inside > 300, $"only {inside} label pixels inside its rectangle");
+        Assert.Equal(all, inside);
+        // The text is centred in its rectangle: as many white pixels left of the middle as right of it, roughly.
+        int mid = (x0 + x1) / 2;
+        int left = r.Shot.Count(x0, y0, mid, y1, IsWhite);
+        Assert.InRange(left / (double)inside, 0.35, 0.65);
+    }
+
+    [WindowFact]
+    public void Dissolve_AtOneLeavesNothing_AtZeroLeavesTheWholeBall()
+    {
+        WindowRun.Result r = _run.Get();
+        (int x, int y) whole = ((int)r.Facts.Whole[0], (int)r.Facts.Whole[1]);
+        (int x, int y) gone = ((int)r.Facts.Gone[0], (int)r.Facts.Gone[1]);
+        int wholeGreen = r.Shot.Count(whole.x - 60, whole.y - 60, whole.x + 60, whole.y + 60, IsGreen);
+        int goneGreen = r.Shot.Count(gone.x - 80, gone.y - 80, gone.x + 80, gone.y + 80, IsGreen);
+        Assert.True(wholeGreen > 8000, $"the ball at dissolve 0 shows only {wholeGreen} pixels");
+        Assert.Equal(0, goneGreen);
+    }
+
+    [WindowFact]
+    public void Capture_AtTwiceTheScreen_RendersAPictureOfThatSize()
+    {
+        WindowRun.Result r = _run.Get();
+        Assert.Equal((1080, 1920), (r.Shot2x.Width, r.Shot2x.Height));
+        Assert.True(r.Shot2x.CentroidX(IsRed) > 540);
+        int red1 = r.Shot.Count(0, 0, 540, 960, IsRed);
+        int red2 = r.Shot2x.Count(0, 0, 1080, 1920, IsRed);
+        Assert.InRange(red2 / (double)red1, 3.5, 4.5);
+    }
+
+    [WindowFact]
+    public void Log_ReportsSilentAudioAndAnUnknownShaderOnce()
+    {
+        FixtureFacts f = _run.Get().Facts;
+        Assert.Equal(0, f.Errors);
+        Assert.Single(f.Lines, l => l.Contains("unknown shader \"Custom/NotAShader\"", StringComparison.Ordinal));
+        int silent = f.Lines.Count(l => l.Contains("runs silently", StringComparison.Ordinal));
+        Assert.Equal(f.AudioReady ? 0 : 1, silent);
+    }
+}
