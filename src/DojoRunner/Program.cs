@@ -57,9 +57,17 @@ public static class Program
                 error.WriteLine("dojorunner: the window is not available in this build yet; use --headless.");
                 return 2;
             }
+            Action? beforeFrame = null;
+            if (options.Bot)
+            {
+                var input = new ScriptedInput();
+                engine.InputSource = input;
+                var bot = new Bot.SlicingBot(input, options.Seed ?? 1);
+                beforeFrame = () => bot.BeforeFrame(engine);
+            }
             engine.LoadScene(startScene.Value);
             var stats = new FrameStats();
-            int frames = HeadlessRun.Run(engine, options.Seconds ?? 10f, stats);
+            int frames = HeadlessRun.Run(engine, options.Seconds ?? 10f, stats, beforeFrame);
             if (options.Report is not null)
             {
                 RunReport.Write(RunReport.Build(engine, stats, frames, frames * HeadlessRun.FrameDelta), options.Report);

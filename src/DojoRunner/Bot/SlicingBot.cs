@@ -1,5 +1,8 @@
+using System.Numerics;
+using Orvo;
 using Orvo.Physics;
 using Orvo.Rendering;
+using Object = Orvo.Object;
 
 namespace DojoRunner.Bot;
 

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace DojoRunner.Bot;
 
 /// <summary>
