@@ -15,7 +15,11 @@ public sealed class GameTextures
         softDot = EffectTextures.SoftDot();
         cross = EffectTextures.Cross();
         white = EffectTextures.White();
-        panel = UiTextures.Panel();
+        panel = UiTextures.Panel(64, 64, 16);
+        menuPanel = UiTextures.Panel(430, 560, 48);
+        button = UiTextures.Panel(300, 70, 30);
+        wideButton = UiTextures.Panel(350, 65, 30);
+        card = UiTextures.Panel(470, 210, 40);
         pauseIcon = UiTextures.PauseIcon();
         arrowLeft = UiTextures.Arrow(left: true);
         arrowRight = UiTextures.Arrow(left: false);
@@ -52,6 +56,18 @@ public sealed class GameTextures
     public Texture2D white { get; }
 
     public Texture2D panel { get; }
+
+    /// <summary>The settings menu's panel (860 × 1120 reference units).</summary>
+    public Texture2D menuPanel { get; }
+
+    /// <summary>A button (600 × 140 reference units).</summary>
+    public Texture2D button { get; }
+
+    /// <summary>The music switch's row (700 × 130 reference units).</summary>
+    public Texture2D wideButton { get; }
+
+    /// <summary>The tutorial's card (940 × 420 reference units).</summary>
+    public Texture2D card { get; }
 
     public Texture2D pauseIcon { get; }
 

@@ -61,7 +61,7 @@ internal static partial class DojoScene
         RectTransform pauseSlot = UiKit.Rect(root, "Pause Slot", UiKit.TopRight, new Vector2(-40f, -40f), new Vector2(120f, 120f));
 
         Texture2D endCaption = tuning.Mode == GameModes.ChillGameMode ? tex.captionTimeUp : tex.captionGameOver;
-        Image panel = UiKit.Caption(root, "Game Over Panel", endCaption, UiKit.Centre, new Vector2(0f, 700f), 170f);
+        Image panel = UiKit.Caption(root, "Game Over Panel", endCaption, UiKit.Centre, new Vector2(0f, 640f), 140f);
         controller.gameOverPanel = panel.gameObject;
         return new Hud(canvas, controller, pauseSlot);
     }
@@ -114,7 +114,7 @@ internal static partial class DojoScene
         Canvas canvas = UiKit.Canvas("Tutorial Canvas", 25);
         RectTransform card = UiKit.Rect(canvas.transform, "Card", UiKit.Centre, new Vector2(0f, -420f), new Vector2(940f, 420f));
         Image bg = card.gameObject.AddComponent<Image>();
-        bg.sprite = Sprite.Create(assets.textures.panel);
+        bg.sprite = Sprite.Create(assets.textures.card);
         bg.color = new Color(0.16f, 0.08f, 0.05f, 0.82f);
         bg.raycastTarget = false;
         UiKit.Label(card, "Line 1", "SWIPE ACROSS THE FRUIT", 60, UiKit.Centre, new Vector2(0f, 110f), new Vector2(900f, 90f));

@@ -36,9 +36,9 @@ internal static partial class DojoScene
         tintImage.raycastTarget = true;
         tint.gameObject.SetActive(false);
 
-        RectTransform panel = UiKit.Rect(menuObject.transform, "Panel", UiKit.Centre, new Vector2(0f, -3000f), new Vector2(860f, 1180f));
+        RectTransform panel = UiKit.Rect(menuObject.transform, "Panel", UiKit.Centre, new Vector2(0f, -3000f), new Vector2(860f, 1120f));
         Image panelImage = panel.gameObject.AddComponent<Image>();
-        panelImage.sprite = Sprite.Create(tex.panel);
+        panelImage.sprite = Sprite.Create(tex.menuPanel);
         panelImage.color = new Color(0.42f, 0.24f, 0.13f, 0.97f);
         panelImage.raycastTarget = true;
         UiKit.Label(panel, "Title", "DOJO", 110, UiKit.TopCentre, new Vector2(0f, -90f), new Vector2(800f, 130f), TextAnchor.MiddleCenter, UiKit.Gold);
@@ -52,9 +52,9 @@ internal static partial class DojoScene
 
         var buttonSize = new Vector2(600f, 140f);
         var warm = new Color(0.93f, 0.55f, 0.22f);
-        UiKit.Button(panel, "Restart", "RESTART", tex.panel, UiKit.Centre, new Vector2(0f, -120f), buttonSize, warm, menu, nameof(SettingsAndPauseMenu.FaderReloadLevel));
-        UiKit.Button(panel, "Main Menu", "MAIN MENU", tex.panel, UiKit.Centre, new Vector2(0f, -290f), buttonSize, warm, menu, nameof(SettingsAndPauseMenu.FaderLoadMainMenu));
-        UiKit.Button(panel, "Quit", "QUIT", tex.panel, UiKit.Centre, new Vector2(0f, -460f), buttonSize, new Color(0.75f, 0.25f, 0.18f), menu, nameof(SettingsAndPauseMenu.FaderExitApplication));
+        UiKit.Button(panel, "Restart", "RESTART", tex.button, UiKit.Centre, new Vector2(0f, -120f), buttonSize, warm, menu, nameof(SettingsAndPauseMenu.FaderReloadLevel));
+        UiKit.Button(panel, "Main Menu", "MAIN MENU", tex.button, UiKit.Centre, new Vector2(0f, -290f), buttonSize, warm, menu, nameof(SettingsAndPauseMenu.FaderLoadMainMenu));
+        UiKit.Button(panel, "Quit", "QUIT", tex.button, UiKit.Centre, new Vector2(0f, -460f), buttonSize, new Color(0.75f, 0.25f, 0.18f), menu, nameof(SettingsAndPauseMenu.FaderExitApplication));
 
         menu.tintedColorBG = tint.gameObject;
         menu.pauseMenu = panel.gameObject;
@@ -72,7 +72,7 @@ internal static partial class DojoScene
     private static void MusicSwitch(Transform panel, GameTextures tex, SettingsAndPauseMenu menu)
     {
         var rowColor = new Color(0.3f, 0.16f, 0.08f, 0.9f);
-        Button row = UiKit.Button(panel, "Music Switch", "", tex.panel, UiKit.Centre, new Vector2(0f, 80f), new Vector2(700f, 130f), rowColor, menu, nameof(SettingsAndPauseMenu.MuteAudio));
+        Button row = UiKit.Button(panel, "Music Switch", "", tex.wideButton, UiKit.Centre, new Vector2(0f, 80f), new Vector2(700f, 130f), rowColor, menu, nameof(SettingsAndPauseMenu.MuteAudio));
         Transform r = row.transform;
         UiKit.Picture(r, "Music Icon", tex.musicIcon, UiKit.Centre, new Vector2(-270f, 0f), new Vector2(96f, 96f));
         UiKit.Label(r, "Music Caption", "MUSIC OFF", 48, UiKit.Centre, new Vector2(-40f, 0f), new Vector2(330f, 80f), TextAnchor.MiddleLeft);

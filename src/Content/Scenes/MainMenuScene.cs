@@ -40,9 +40,9 @@ internal static class MainMenuScene
         var records = canvas.gameObject.AddComponent<MenuRecords>();
         (int Fruit, int Scene, Vector2 At, Texture2D Name)[] balls =
         [
-            (0, GameContent.RegularSceneIndex, new Vector2(0f, 5f), assets.textures.captionRegular),
-            (3, GameContent.ChillSceneIndex, new Vector2(-5.6f, -5f), assets.textures.captionChill),
-            (1, GameContent.FrenzySceneIndex, new Vector2(5.6f, -5f), assets.textures.captionFrenzy),
+            (0, GameContent.RegularSceneIndex, new Vector2(0f, 8.5f), assets.textures.captionRegular),
+            (3, GameContent.ChillSceneIndex, new Vector2(-5.6f, -3.5f), assets.textures.captionChill),
+            (1, GameContent.FrenzySceneIndex, new Vector2(5.6f, -3.5f), assets.textures.captionFrenzy),
         ];
         for (int i = 0; i < balls.Length; i++)
         {
@@ -53,10 +53,10 @@ internal static class MainMenuScene
             var spin = ball.AddComponent<RotateObject>();
             spin.rotation = new Vector3(0f, 45f, 0f);
             Vector2 label = at * CanvasUnitsPerWorldUnit;
-            UiKit.Caption(ui, $"Mode {index}", name, UiKit.Centre, label + new Vector2(0f, -175f), 70f);
+            UiKit.Caption(ui, $"Mode {index}", name, UiKit.Centre, label + new Vector2(0f, -140f), 70f);
             if (index != GameContent.FrenzySceneIndex)
             {
-                Text best = UiKit.Label(ui, $"Best {index}", "BEST 0", 46, UiKit.Centre, label + new Vector2(0f, -245f), new Vector2(420f, 70f), TextAnchor.MiddleCenter, UiKit.Gold);
+                Text best = UiKit.Label(ui, $"Best {index}", "BEST 0", 46, UiKit.Centre, label + new Vector2(0f, -205f), new Vector2(420f, 70f), TextAnchor.MiddleCenter, UiKit.Gold);
                 if (index == GameContent.RegularSceneIndex)
                 {
                     records.regularBest = best;
@@ -67,8 +67,8 @@ internal static class MainMenuScene
                 }
             }
         }
-        records.experience = UiKit.Label(ui, "Experience", "EXPERIENCE 0", 52, UiKit.BottomCentre, new Vector2(0f, 330f), new Vector2(900f, 80f));
-        records.level = UiKit.Label(ui, "Level", "LEVEL 0", 64, UiKit.BottomCentre, new Vector2(0f, 420f), new Vector2(900f, 90f), TextAnchor.MiddleCenter, UiKit.Gold);
+        records.experience = UiKit.Label(ui, "Experience", "EXPERIENCE 0", 52, UiKit.BottomCentre, new Vector2(0f, 290f), new Vector2(900f, 80f));
+        records.level = UiKit.Label(ui, "Level", "LEVEL 0", 64, UiKit.BottomCentre, new Vector2(0f, 370f), new Vector2(900f, 90f), TextAnchor.MiddleCenter, UiKit.Gold);
 
         // The backdrop arrows go through the selector, which ignores them on the start-up scene.
         var selector = new GameObject("Dojo Selector").AddComponent<UIDojoSelector>();

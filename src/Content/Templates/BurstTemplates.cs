@@ -9,7 +9,7 @@ internal static class BurstTemplates
     public static GameObject JuiceBurst(GameAssets assets, int fruit) =>
         Template.Create($"Juice Burst {fruit}", root =>
         {
-            Burst(root, assets.materials.juice[fruit], count: 26, life: (0.35f, 0.8f), speed: (6f, 16f), size: (0.35f, 0.9f), gravity: 2.2f);
+            Burst(root, assets.materials.juice[fruit], count: 26, life: (0.35f, 0.8f), speed: (6f, 16f), size: (0.9f, 2.0f), gravity: 2.2f);
             var cleanup = root.AddComponent<DestroySceneObject>();
             cleanup.delay = 1.2f;
             cleanup.destroyChildren = true;
@@ -19,11 +19,11 @@ internal static class BurstTemplates
     public static GameObject Explosion(GameAssets assets) =>
         Template.Create("Bomb Explosion", root =>
         {
-            Burst(root, assets.materials.fire, count: 60, life: (0.3f, 0.7f), speed: (10f, 34f), size: (1.2f, 3.2f), gravity: 0.4f);
+            Burst(root, assets.materials.fire, count: 60, life: (0.3f, 0.7f), speed: (10f, 34f), size: (3f, 6.5f), gravity: 0.4f);
             var embers = new GameObject("Embers", root.transform);
-            Burst(embers, assets.materials.spark, count: 40, life: (0.6f, 1.4f), speed: (14f, 30f), size: (0.25f, 0.55f), gravity: 1.5f);
+            Burst(embers, assets.materials.spark, count: 40, life: (0.6f, 1.4f), speed: (14f, 30f), size: (0.6f, 1.2f), gravity: 1.5f);
             var smoke = new GameObject("Smoke", root.transform);
-            Burst(smoke, assets.materials.smoke, count: 24, life: (0.8f, 1.8f), speed: (3f, 9f), size: (2.5f, 5f), gravity: -0.3f);
+            Burst(smoke, assets.materials.smoke, count: 24, life: (0.8f, 1.8f), speed: (3f, 9f), size: (5f, 9f), gravity: -0.3f);
             var cleanup = root.AddComponent<DestroySceneObject>();
             cleanup.destroySound = assets.sounds.explosion;
             cleanup.delay = 2.2f;
@@ -41,7 +41,7 @@ internal static class BurstTemplates
         main.duration = 1f;
         main.startLifetime = new MinMaxCurve(0.15f, 0.35f);
         main.startSpeed = new MinMaxCurve(2f, 5f);
-        main.startSize = new MinMaxCurve(0.2f, 0.45f);
+        main.startSize = new MinMaxCurve(0.5f, 1f);
         main.startColor = new MinMaxGradient(FruitSpark, Color.white);
         main.gravityModifier = 0.3f;
         main.simulationSpace = ParticleSystemSimulationSpace.World;

@@ -57,7 +57,7 @@ internal static class EffectTextures
     public static Texture2D SoftDot()
     {
         var c = new Canvas2D(32, 32);
-        c.Disc(16, 16, 6, Color.white, 9f);
+        c.Disc(16, 16, 9, Color.white, 6f);
         return c.ToTexture("Soft Dot");
     }
 

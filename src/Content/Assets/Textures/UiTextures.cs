@@ -6,13 +6,17 @@ internal static class UiTextures
     private static readonly Color s_ink = new(0.18f, 0.08f, 0.05f);
     private static readonly Color s_gold = new(1f, 0.84f, 0.36f);
 
-    /// <summary>A rounded panel with a lighter rim, white so that images tint it.</summary>
-    public static Texture2D Panel()
+    /// <summary>
+    /// A rounded panel with a darker rim, white so that images tint it, painted at the size it is shown (half the
+    /// reference size) so that its corners stay round.
+    /// </summary>
+    public static Texture2D Panel(int width, int height, float radius)
     {
-        var c = new Canvas2D(128, 128);
-        c.RoundRect(0, 0, 128, 128, 28, new Color(0.8f, 0.8f, 0.8f));
-        c.RoundRect(6, 6, 122, 122, 22, Color.white);
-        return c.ToTexture("Panel");
+        var c = new Canvas2D(width, height);
+        c.RoundRect(0, 0, width, height, radius, new Color(0.72f, 0.72f, 0.72f));
+        c.RoundRect(5, 5, width - 5, height - 5, radius - 4, Color.white);
+        c.RoundRect(5, height * 0.5f, width - 5, height - 5, radius - 4, new Color(1f, 1f, 1f, 0.5f));
+        return c.ToTexture($"Panel {width}x{height}");
     }
 
     /// <summary>The pause button: two bars in a disc.</summary>
