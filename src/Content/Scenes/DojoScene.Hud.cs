@@ -112,7 +112,7 @@ internal static partial class DojoScene
     private static void Tutorial(GameAssets assets)
     {
         Canvas canvas = UiKit.Canvas("Tutorial Canvas", 25);
-        RectTransform card = UiKit.Rect(canvas.transform, "Card", UiKit.Centre, new Vector2(0f, -420f), new Vector2(940f, 420f));
+        RectTransform card = UiKit.Rect(canvas.transform, "Card", UiKit.Centre, new Vector2(0f, -600f), new Vector2(940f, 420f));
         Image bg = card.gameObject.AddComponent<Image>();
         bg.sprite = Sprite.Create(assets.textures.card);
         bg.color = new Color(0.16f, 0.08f, 0.05f, 0.82f);

@@ -25,8 +25,7 @@ internal static partial class DojoScene
         sfxSource.volume = 0.9f;
         SceneKit.Music(assets, root);
 
-        var menuObject = new GameObject("Settings And Pause Menu", root);
-        menuObject.AddComponent<RectTransform>();
+        GameObject menuObject = UiKit.Stretch(root, "Settings And Pause Menu").gameObject;
         var menu = menuObject.AddComponent<SettingsAndPauseMenu>();
 
         RectTransform tint = UiKit.Stretch(menuObject.transform, "Tinted Background");
@@ -75,7 +74,7 @@ internal static partial class DojoScene
         Button row = UiKit.Button(panel, "Music Switch", "", tex.wideButton, UiKit.Centre, new Vector2(0f, 80f), new Vector2(700f, 130f), rowColor, menu, nameof(SettingsAndPauseMenu.MuteAudio));
         Transform r = row.transform;
         UiKit.Picture(r, "Music Icon", tex.musicIcon, UiKit.Centre, new Vector2(-270f, 0f), new Vector2(96f, 96f));
-        UiKit.Label(r, "Music Caption", "MUSIC OFF", 48, UiKit.Centre, new Vector2(-40f, 0f), new Vector2(330f, 80f), TextAnchor.MiddleLeft);
+        UiKit.Label(r, "Music Caption", "MUTE MUSIC", 48, UiKit.Centre, new Vector2(-40f, 0f), new Vector2(330f, 80f), TextAnchor.MiddleLeft);
 
         RectTransform track = UiKit.Rect(r, "Slider", UiKit.Centre, new Vector2(220f, 0f), new Vector2(180f, 64f));
         Image trackImage = track.gameObject.AddComponent<Image>();
