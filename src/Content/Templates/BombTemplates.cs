@@ -45,7 +45,7 @@ internal static class BombTemplates
                 var shard = new GameObject($"Shard {i}", root.transform);
                 shard.layer = TemplateKit.PiecesLayer;
                 shard.transform.localPosition = new Vector3(MathF.Cos(a), MathF.Sin(a), 0f) * 0.9f;
-                shard.transform.localScale = new Vector3(0.45f + (float)rng.NextDouble() * 0.35f);
+                shard.transform.localScale = new Vector3(0.8f + (float)rng.NextDouble() * 0.5f);
                 TemplateKit.AddVisual(shard, assets.meshes.shards[i % assets.meshes.shards.Length], assets.materials.shard);
                 shard.AddComponent<Rigidbody>().mass = 0.5f;
                 var fade = shard.AddComponent<MaterialColorRandomer>();
