@@ -26,6 +26,6 @@ public interface IRenderBackend
     /// <summary>Saves the frame just drawn to a file at a whole-number multiple of the screen size.</summary>
     void Capture(ScreenCaptureRequest request);
 
-    /// <summary>The frame is complete (present it).</summary>
+    /// <summary>The frame is complete: draw the screen-space user interface over it (its layout is current) and present it.</summary>
     void EndFrame();
 }

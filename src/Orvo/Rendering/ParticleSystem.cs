@@ -128,7 +128,9 @@ public sealed partial class ParticleSystem : Behaviour
         base.EngineEnable();
         if (_main.playOnAwake)
         {
+            // Each enabling starts afresh, so a pooled effect plays its bursts again when reused.
             _count = 0;
+            StopSelf(ParticleSystemStopBehavior.StopEmittingAndClear);
             PlaySelf();
         }
     }

@@ -32,6 +32,14 @@ public class ParticleSystemTests
         Assert.Equal(0, ps.particleCount);
         f.Engine.StepFrames(15);       // past 1 s: the next cycle bursts again
         Assert.Equal(30, ps.particleCount);
+
+        // A reused (re-enabled) effect starts afresh and bursts at once.
+        f.Engine.StepFrames(10);
+        ps.gameObject.SetActive(false);
+        ps.gameObject.SetActive(true);
+        Assert.Equal(0, ps.particleCount);
+        f.Engine.StepFrames(1);
+        Assert.Equal(30, ps.particleCount);
     }
 
     [Fact]
