@@ -46,8 +46,8 @@ public abstract class Collider : Behaviour
         }
     }
 
-    /// <summary>The body this collider belongs to, or null when it is static.</summary>
-    public Rigidbody? attachedRigidbody => _inWorld ? _owner : PhysicsWorld.FindOwner(this);
+    /// <summary>The body this collider belongs to (the nearest one on its object or above), or null when it is static.</summary>
+    public Rigidbody? attachedRigidbody => PhysicsWorld.FindOwner(this);
 
     /// <summary>The world-space box around the collider (scaled and rotated with its transform).</summary>
     public Bounds bounds => ComputeBounds(transform.TransformPoint(_center), transform.rotation, transform.lossyScale);

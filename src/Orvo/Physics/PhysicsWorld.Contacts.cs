@@ -11,6 +11,7 @@ internal sealed partial class PhysicsWorld : INarrowPhaseFilter, IBroadPhaseFilt
     private ContactPair[] _pairs = new ContactPair[64];
     private int _pairCount;
     private readonly List<IDynamicTreeProxy> _candidates = new();
+    private readonly Vector3[] _contactPoints = new Vector3[4];
 
     /// <summary>Called by Jitter2 for each shape pair whose boxes overlap: applies the layer collision matrix.</summary>
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
@@ -20,7 +21,7 @@ internal sealed partial class PhysicsWorld : INarrowPhaseFilter, IBroadPhaseFilt
             return true;
         }
         return proxyA is RigidBodyShape a && proxyB is RigidBodyShape b
-            && _shapeOwners.TryGetValue(a, out Collider? ca) && _shapeOwners.TryGetValue(b, out Collider? cb)
+            && OwnerOf(a) is { } ca && OwnerOf(b) is { } cb
             && LayersCollide(ca.gameObject.layer, cb.gameObject.layer);
     }
 
@@ -31,7 +32,7 @@ internal sealed partial class PhysicsWorld : INarrowPhaseFilter, IBroadPhaseFilt
     public bool Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB,
         ref JVector normal, ref float penetration)
     {
-        if (!_shapeOwners.TryGetValue(shapeA, out Collider? a) || !_shapeOwners.TryGetValue(shapeB, out Collider? b))
+        if (OwnerOf(shapeA) is not { } a || OwnerOf(shapeB) is not { } b)
         {
             return true;
         }
@@ -42,6 +43,21 @@ internal sealed partial class PhysicsWorld : INarrowPhaseFilter, IBroadPhaseFilt
             Record(a, b, trigger, fromSimulation: true, (pointA + pointB) * 0.5f, normal, -penetration);
         }
         return !trigger;
+    }
+
+    /// <summary>The collider a Jitter2 shape stands for; bodies with one collider skip the table.</summary>
+    private Collider? OwnerOf(RigidBodyShape shape)
+    {
+        object? tag = shape.RigidBody?.Tag;
+        if (tag is Collider single && single._shape == shape)
+        {
+            return single;
+        }
+        if (tag is Rigidbody rb && rb._colliders.Count == 1 && rb._colliders[0]._shape == shape)
+        {
+            return rb._colliders[0];
+        }
+        return _shapeOwners.TryGetValue(shape, out Collider? c) ? c : null;
     }
 
     private void Record(Collider a, Collider b, bool trigger, bool fromSimulation, Vector3 point, Vector3 normalAtoB,
@@ -125,8 +141,7 @@ internal sealed partial class PhysicsWorld : INarrowPhaseFilter, IBroadPhaseFilt
                 _world.DynamicTree.Query(ref sink, box);
                 for (int k = 0; k < _candidates.Count; k++)
                 {
-                    if (_candidates[k] is not RigidBodyShape other || !_shapeOwners.TryGetValue(other, out Collider? o)
-                        || o._owner == rb || (!c.isTrigger && !o.isTrigger))
+                    if (_candidates[k] is not RigidBodyShape other || OwnerOf(other) is not { } o || o._owner == rb || (!c.isTrigger && !o.isTrigger))
                     {
                         continue;
                     }
@@ -150,8 +165,52 @@ internal sealed partial class PhysicsWorld : INarrowPhaseFilter, IBroadPhaseFilt
         _candidates.Clear();
     }
 
-    /// <summary>A static collider moved: wake what rests in it so that the next step checks the pair again.</summary>
-    private void WakePartners(Collider c)
+    /// <summary>
+    /// Fills the contact point buffer from Jitter2's manifold for the pair (up to four points), or with the point
+    /// seen at the first touch when there is no manifold; returns the count.
+    /// </summary>
+    private int ReadContactPoints(Collider a, Collider b, in ContactPair pair)
+    {
+        int n = 0;
+        if (a._shape is not null && b._shape is not null)
+        {
+            ulong ia = a._shape.ShapeId;
+            ulong ib = b._shape.ShapeId;
+            if (_world.GetArbiter(Math.Min(ia, ib), Math.Max(ia, ib), out Arbiter? arbiter) && arbiter is not null)
+            {
+                ref ContactData data = ref arbiter.Handle.Data;
+                Vector3 origin = arbiter.Body1.Position;
+                uint used = (uint)data.UsageMask;
+                if ((used & (uint)ContactData.MaskContact0) != 0)
+                {
+                    _contactPoints[n++] = origin + (Vector3)data.Contact0.RelativePosition1;
+                }
+                if ((used & (uint)ContactData.MaskContact1) != 0)
+                {
+                    _contactPoints[n++] = origin + (Vector3)data.Contact1.RelativePosition1;
+                }
+                if ((used & (uint)ContactData.MaskContact2) != 0)
+                {
+                    _contactPoints[n++] = origin + (Vector3)data.Contact2.RelativePosition1;
+                }
+                if ((used & (uint)ContactData.MaskContact3) != 0)
+                {
+                    _contactPoints[n++] = origin + (Vector3)data.Contact3.RelativePosition1;
+                }
+            }
+        }
+        if (n == 0)
+        {
+            _contactPoints[n++] = pair.Point;
+        }
+        return n;
+    }
+
+    /// <summary>
+    /// A static collider moved: wake the bodies at its new place and those it touched, so that the next step tests
+    /// their pairs again (Jitter2 does not test pairs of sleeping bodies and static ones).
+    /// </summary>
+    private void WakeAround(Collider c)
     {
         for (int i = 0; i < _pairCount; i++)
         {
@@ -159,6 +218,22 @@ internal sealed partial class PhysicsWorld : INarrowPhaseFilter, IBroadPhaseFilt
             Collider? other = p.A == c ? p.B : p.B == c ? p.A : null;
             other?._owner?._body?.SetActivationState(true);
         }
+        if (c._shape is null)
+        {
+            return;
+        }
+        _candidates.Clear();
+        var sink = new ProxySink(_candidates);
+        JBoundingBox box = c._shape.WorldBoundingBox;
+        _world.DynamicTree.Query(ref sink, box);
+        for (int i = 0; i < _candidates.Count; i++)
+        {
+            if (_candidates[i] is RigidBodyShape shape && shape.RigidBody.MotionType != MotionType.Static)
+            {
+                shape.RigidBody.SetActivationState(true);
+            }
+        }
+        _candidates.Clear();
     }
 
     private void ClearPairs()

@@ -73,7 +73,7 @@ internal sealed partial class PhysicsWorld
         _pairs[last] = default;
     }
 
-    private static void Send(in ContactMessage m)
+    private void Send(in ContactMessage m)
     {
         Collider a = m.Pair.A;
         Collider b = m.Pair.B;
@@ -86,19 +86,35 @@ internal sealed partial class PhysicsWorld
                 SendToSide(b, a, m.Kind, null);
                 break;
             default:
-                bool enter = m.Kind == ContactMessageKind.CollisionEnter;
-                SendToSide(a, b, m.Kind, MakeCollision(a, b, -m.Pair.Normal, m.Pair, enter, relativeSign: 1f));
-                SendToSide(b, a, m.Kind, MakeCollision(b, a, m.Pair.Normal, m.Pair, enter, relativeSign: -1f));
+                // Collision reports are objects: make them only for sides that listen.
+                Moments moment = ToMoment(m.Kind);
+                bool toA = WantsMoment(a, moment);
+                bool toB = WantsMoment(b, moment);
+                if (!toA && !toB)
+                {
+                    break;
+                }
+                int count = m.Kind == ContactMessageKind.CollisionEnter ? ReadContactPoints(a, b, m.Pair) : 0;
+                if (toA)
+                {
+                    SendToSide(a, b, m.Kind, MakeCollision(a, b, -m.Pair.Normal, m.Pair, count, relativeSign: 1f));
+                }
+                if (toB)
+                {
+                    SendToSide(b, a, m.Kind, MakeCollision(b, a, m.Pair.Normal, m.Pair, count, relativeSign: -1f));
+                }
                 break;
         }
     }
 
-    private static Collision MakeCollision(Collider self, Collider other, Vector3 normal, in ContactPair pair, bool enter,
+    private Collision MakeCollision(Collider self, Collider other, Vector3 normal, in ContactPair pair, int count,
         float relativeSign)
     {
-        ContactPoint[] contacts = enter
-            ? [new ContactPoint(pair.Point, normal, pair.Separation, self, other)]
-            : [];
+        var contacts = new ContactPoint[count];
+        for (int i = 0; i < count; i++)
+        {
+            contacts[i] = new ContactPoint(_contactPoints[i], normal, pair.Separation, self, other);
+        }
         return new Collision(other, contacts, pair.RelativeVelocity * relativeSign);
     }
 

@@ -29,7 +29,7 @@ internal sealed partial class PhysicsWorld
         bool found = float.IsPositiveInfinity(maxDistance)
             ? _world.DynamicTree.RayCast(origin, dir, _rayPre, _rayPost, out IDynamicTreeProxy? proxy, out JVector normal, out float lambda)
             : _world.DynamicTree.RayCast(origin, dir, maxDistance, _rayPre, _rayPost, out proxy, out normal, out lambda);
-        if (!found || proxy is not RigidBodyShape shape || !_shapeOwners.TryGetValue(shape, out Collider? c))
+        if (!found || proxy is not RigidBodyShape shape || OwnerOf(shape) is not { } c)
         {
             return false;
         }
@@ -60,7 +60,7 @@ internal sealed partial class PhysicsWorld
             {
                 _hits.Add(new RaycastHit
                 {
-                    collider = _shapeOwners[shape], point = (Vector3)(o + d * lambda), normal = normal, distance = lambda,
+                    collider = OwnerOf(shape)!, point = (Vector3)(o + d * lambda), normal = normal, distance = lambda,
                 });
             }
         }
@@ -99,7 +99,7 @@ internal sealed partial class PhysicsWorld
             JVector position = shape.RigidBody.Position;
             if (NarrowPhase.Overlap(sphere, shape, identity, orientation, c, position))
             {
-                _found.Add(_shapeOwners[shape]);
+                _found.Add(OwnerOf(shape)!);
             }
         }
         _candidates.Clear();
@@ -107,6 +107,6 @@ internal sealed partial class PhysicsWorld
     }
 
     private bool AcceptsProxy(IDynamicTreeProxy proxy) =>
-        proxy is RigidBodyShape shape && _shapeOwners.TryGetValue(shape, out Collider? c)
+        proxy is RigidBodyShape shape && OwnerOf(shape) is { } c
         && (_queryMask & (1 << c.gameObject.layer)) != 0 && (QueriesHitTriggers || !c.isTrigger);
 }

@@ -164,7 +164,7 @@ internal sealed partial class PhysicsWorld
                 c._staticBody.Position = position;
                 c._staticBody.Orientation = rotation;
             }
-            WakePartners(c);
+            WakeAround(c);
             return;
         }
         Rigidbody? owner = c._owner;

@@ -31,9 +31,6 @@ internal sealed partial class PhysicsWorld : EngineModule
     /// <summary>The physics of the current run (null before the first run).</summary>
     public static PhysicsWorld? Current => s_current;
 
-    /// <summary>The Jitter2 world (for the engine's own benchmarks and tests).</summary>
-    public World World => _world;
-
     /// <summary>Number of bodies and static colliders in the world.</summary>
     public int BodyCount => _bodies.Count + _statics.Count;
 

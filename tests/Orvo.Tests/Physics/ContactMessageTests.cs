@@ -93,6 +93,9 @@ public sealed class ContactMessageTests
             blade.AddComponent<ContactRecorder>();
             ball.AddComponent<ContactRecorder>();
         }, gravity: Vector3.Zero);
+        // Idle long enough for both bodies to fall asleep.
+        engine.StepSeconds(2f);
+        Assert.True(blade.GetComponent<Rigidbody>()!.IsSleeping());
 
         // Swipe the blade across the ball, as the pointer would: a little each frame.
         for (int i = 0; i < 60; i++)
@@ -105,6 +108,26 @@ public sealed class ContactMessageTests
         Assert.Equal(["TriggerEnter:Blade", "TriggerExit:Blade"], ball.GetComponent<ContactRecorder>()!.log);
         // A trigger pushes nothing.
         Assert.Equal(Vector3.Zero, ball.transform.position);
+    }
+
+    [Fact]
+    public void StaticTriggerMovedOntoSleepingBall_SendsEnter()
+    {
+        GameObject zone = null!;
+        GameObject ball = null!;
+        Engine engine = PhysicsScene.Start(() =>
+        {
+            zone = PhysicsScene.Box("Zone", new Vector3(0f, 0f, 10f), Vector3.One, trigger: true);
+            ball = PhysicsScene.Sphere("Ball", Vector3.Zero, BodyKind.Dynamic);
+            ball.AddComponent<ContactRecorder>();
+        }, gravity: Vector3.Zero);
+        engine.StepSeconds(2f);
+        Assert.True(ball.GetComponent<Rigidbody>()!.IsSleeping());
+
+        zone.transform.position = Vector3.Zero;
+        engine.StepFrames(3);
+
+        Assert.Equal(["TriggerEnter:Zone"], ball.GetComponent<ContactRecorder>()!.log);
     }
 
     [Fact]

@@ -164,5 +164,12 @@ public sealed class QueryTests
         // The capsule lies along x: a ray down x meets its cap at 1.5.
         Assert.True(PhysicsApi.Raycast(new Vector3(5f, 0f, -10f), -Vector3.UnitX, out RaycastHit hit));
         Assert.Equal(3.5f, hit.distance, 1e-3);
+        // The sphere's shape is scaled like its bounds, and follows a scale change at the next step.
+        Assert.True(PhysicsApi.Raycast(new Vector3(1f, 5f, -10f), Vector3.UnitZ, out hit));
+        Assert.Equal(11.5f, hit.distance, 1e-3);
+        sphere.transform.localScale = Vector3.One;
+        Engine.Current!.StepFrames(2);
+        Assert.True(PhysicsApi.Raycast(new Vector3(1f, 3f, -10f), Vector3.UnitZ, out hit));
+        Assert.Equal(12.5f, hit.distance, 1e-3);
     }
 }

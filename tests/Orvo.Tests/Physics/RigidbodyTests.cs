@@ -165,8 +165,37 @@ public sealed class RigidbodyTests
         Assert.True(ball.GetComponent<Rigidbody>()!.velocity.Length() < 0.05f);
         // Resting (and sleeping) is still touching: no exit, no second enter.
         Assert.Equal(["CollisionEnter:Box"], ball.GetComponent<ContactRecorder>()!.log);
-        Vector3 normal = ball.GetComponent<ContactRecorder>()!.collisions[0].GetContact(0).normal;
-        Assert.True(normal.Y > 0.99f, $"normal {normal}");
+        ContactPoint contact = ball.GetComponent<ContactRecorder>()!.collisions[0].GetContact(0);
+        Assert.True(contact.normal.Y > 0.99f, $"normal {contact.normal}");
+        Assert.InRange(contact.point.Y, 0.45f, 0.55f);
+
+        // Lifted off the sleeping contact: the pair ends.
+        ball.GetComponent<Rigidbody>()!.position = new Vector3(0f, 5f, 0f);
+        engine.StepFrames(3);
+        Assert.Equal(["CollisionEnter:Box", "CollisionExit:Box"], ball.GetComponent<ContactRecorder>()!.log);
+    }
+
+    [Fact]
+    public void BoxLandingFlat_ReportsSeveralContactPointsOnTheFloor()
+    {
+        GameObject crate = null!;
+        Engine engine = PhysicsScene.Start(() =>
+        {
+            PhysicsScene.Box("Floor", new Vector3(0f, -0.5f, 0f), new Vector3(10f, 1f, 10f)).AddComponent<ContactRecorder>();
+            crate = PhysicsScene.Box("Crate", new Vector3(0f, 1f, 0f), Vector3.One, BodyKind.Dynamic);
+        });
+
+        engine.StepSeconds(1f);
+
+        Collision hit = GameObject.Find("Floor")!.GetComponent<ContactRecorder>()!.collisions.Single();
+        Assert.Same(crate, hit.gameObject);
+        Assert.True(hit.contactCount >= 2, $"{hit.contactCount} contact points");
+        foreach (ContactPoint c in hit.contacts)
+        {
+            Assert.InRange(c.point.Y, -0.05f, 0.05f);
+            // The floor's view: away from the crate, i.e. down.
+            Assert.True(c.normal.Y < -0.99f, $"normal {c.normal}");
+        }
     }
 
     [Fact]
@@ -200,6 +229,29 @@ public sealed class RigidbodyTests
 
         Assert.True(Vector3.Distance(new Vector3(1f, 2f, 3f), rb.transform.position) < 1e-3f);
         Assert.True(Vector3.Distance(new Vector3(1f, 2f, 3f), rb.position) < 1e-3f);
+    }
+
+    [Fact]
+    public void KinematicTurnedByTransform_FollowsRotationAndPosition()
+    {
+        GameObject bar = null!;
+        Engine engine = PhysicsScene.Start(() =>
+            bar = PhysicsScene.Box("Bar", Vector3.Zero, new Vector3(0.5f, 0.5f, 4f), BodyKind.Kinematic));
+        Rigidbody rb = bar.GetComponent<Rigidbody>()!;
+
+        // As a tween would: a small turn and shift every frame, 90 degrees about y in all.
+        for (int i = 1; i <= 30; i++)
+        {
+            bar.transform.rotation = Quaternion.Euler(0f, 3f * i, 0f);
+            bar.transform.position = new Vector3(0f, 0f, 0.1f * i);
+            engine.StepFrames(1);
+        }
+        engine.StepFrames(2);
+
+        Assert.True(MathF.Abs(Quaternion.Dot(rb.rotation, Quaternion.Euler(0f, 90f, 0f))) > 0.9999f, $"rotation {rb.rotation}");
+        Assert.True(Vector3.Distance(new Vector3(0f, 0f, 3f), rb.position) < 1e-3f, $"position {rb.position}");
+        Assert.True(Orvo.Physics.Physics.Raycast(new Vector3(10f, 0f, 3f), -Vector3.UnitX, out RaycastHit hit));
+        Assert.Equal(8f, hit.distance, 1e-2);
     }
 
     private sealed class Pusher : Behaviour

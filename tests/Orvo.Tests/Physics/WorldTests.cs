@@ -131,6 +131,60 @@ public sealed class WorldTests
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal(0, allocated);
+        Assert.True(GameObject.Find("Zone")!.GetComponent<StayCounter>()!.stays >= 60);
+    }
+
+    [Fact]
+    public void InstantiatedTemplate_KeepsDesignerSettingsAndSimulates()
+    {
+        GameObject copy = null!;
+        Engine engine = PhysicsScene.Start(() => PhysicsScene.Box("Floor", new Vector3(0f, -0.5f, 0f), new Vector3(10f, 1f, 10f)));
+        GameObject template = Template.Create("Ball", root =>
+        {
+            root.AddComponent<SphereCollider>().radius = 0.25f;
+            Rigidbody rb = root.AddComponent<Rigidbody>();
+            rb.mass = 3f;
+            rb.constraints = RigidbodyConstraints.FreezePositionX;
+        });
+
+        copy = Object.Instantiate(template, new Vector3(0f, 2f, 0f), Quaternion.Identity);
+        copy.GetComponent<Rigidbody>()!.AddForce(new Vector3(5f, 0f, 0f), ForceMode.VelocityChange);
+        engine.StepSeconds(2f);
+
+        Assert.Equal(3f, copy.GetComponent<Rigidbody>()!.mass);
+        Assert.InRange(copy.transform.position.Y, 0.22f, 0.27f);
+        Assert.Equal(0f, copy.transform.position.X, 1e-4);
+        Assert.Equal(0, PhysicsWorld.Current!.BodyCount - 2);
+    }
+
+    [Fact]
+    public void ColliderReparentedUnderBody_JoinsIt_AndLeavesItWhenDetached()
+    {
+        GameObject body = null!;
+        GameObject part = null!;
+        Engine engine = PhysicsScene.Start(() =>
+        {
+            body = PhysicsScene.Sphere("Body", Vector3.Zero, BodyKind.Kinematic);
+            part = PhysicsScene.Box("Part", new Vector3(0f, 0f, 3f), Vector3.One);
+        }, gravity: Vector3.Zero);
+        BoxCollider box = part.GetComponent<BoxCollider>()!;
+
+        part.transform.SetParent(body.transform);
+        Assert.Same(body.GetComponent<Rigidbody>(), box.attachedRigidbody);
+
+        body.transform.position = new Vector3(10f, 0f, 0f);
+        engine.StepFrames(2);
+        Assert.True(PhysicsApi.Raycast(new Vector3(10f, 0f, -10f), Vector3.UnitZ, out RaycastHit hit, 100f, PhysicsApi.AllLayers));
+        Assert.Same(body.GetComponent<SphereCollider>(), hit.collider);
+        Assert.True(PhysicsApi.Raycast(new Vector3(10f, 5f, 3f), -Vector3.UnitY, out hit));
+        Assert.Same(box, hit.collider);
+
+        part.transform.SetParent(null);
+        body.transform.position = new Vector3(20f, 0f, 0f);
+        engine.StepFrames(2);
+        Assert.Null(box.attachedRigidbody);
+        Assert.True(PhysicsApi.Raycast(new Vector3(10f, 5f, 3f), -Vector3.UnitY, out hit));
+        Assert.Same(box, hit.collider);
     }
 
     private sealed class StayCounter : Behaviour
