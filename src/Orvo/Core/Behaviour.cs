@@ -94,27 +94,27 @@ public abstract partial class Behaviour : Component
     }
 
     /// <summary>Another collider entered a trigger volume of this object (or this object entered one).</summary>
-    protected internal virtual void OnTriggerEnter(Physics.Collider other)
+    protected virtual void OnTriggerEnter(Physics.Collider other)
     {
     }
 
     /// <summary>Another collider stays inside a trigger volume of this object (each physics step).</summary>
-    protected internal virtual void OnTriggerStay(Physics.Collider other)
+    protected virtual void OnTriggerStay(Physics.Collider other)
     {
     }
 
     /// <summary>Another collider left a trigger volume of this object.</summary>
-    protected internal virtual void OnTriggerExit(Physics.Collider other)
+    protected virtual void OnTriggerExit(Physics.Collider other)
     {
     }
 
     /// <summary>This object's collider started touching another one.</summary>
-    protected internal virtual void OnCollisionEnter(Physics.Collision collision)
+    protected virtual void OnCollisionEnter(Physics.Collision collision)
     {
     }
 
     /// <summary>This object's collider stopped touching another one.</summary>
-    protected internal virtual void OnCollisionExit(Physics.Collision collision)
+    protected virtual void OnCollisionExit(Physics.Collision collision)
     {
     }
 

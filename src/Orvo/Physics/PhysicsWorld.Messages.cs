@@ -150,19 +150,19 @@ internal sealed partial class PhysicsWorld
                 switch (kind)
                 {
                     case ContactMessageKind.TriggerEnter:
-                        b.OnTriggerEnter(other);
+                        Behaviour.CallTriggerEnter(b, other);
                         break;
                     case ContactMessageKind.TriggerStay:
-                        b.OnTriggerStay(other);
+                        Behaviour.CallTriggerStay(b, other);
                         break;
                     case ContactMessageKind.TriggerExit:
-                        b.OnTriggerExit(other);
+                        Behaviour.CallTriggerExit(b, other);
                         break;
                     case ContactMessageKind.CollisionEnter:
-                        b.OnCollisionEnter(collision!);
+                        Behaviour.CallCollisionEnter(b, collision!);
                         break;
                     case ContactMessageKind.CollisionExit:
-                        b.OnCollisionExit(collision!);
+                        Behaviour.CallCollisionExit(b, collision!);
                         break;
                 }
             }

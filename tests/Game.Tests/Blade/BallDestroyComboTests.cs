@@ -1,3 +1,4 @@
+using Orvo.Rendering;
 using Orvo.UI;
 
 public sealed class BallDestroyComboTests
@@ -141,5 +142,40 @@ public sealed class BallDestroyComboTests
         Assert.Equal(s_upper, rig.Combo.selectedComboTextPoint!.position);
         Assert.Equal("3", Number(rig).text);
         Assert.Equal(0, rig.Engine.Log.Errors);
+    }
+
+    [Theory]
+    [InlineData(7, 5, 2)]
+    [InlineData(7, 9, 6)]
+    [InlineData(6, 5, 0)]
+    public void PictureMode_ShowsThePictureOfTheCount_OnlyWithAllSevenPictures(int pictures, int count, int shown)
+    {
+        Sprite[] sprites = [];
+        Image image = null!;
+        SlicingRig rig = SlicingRig.Start(r =>
+        {
+            r.AddCamera();
+            r.AddController(GameModes.RegularGameMode);
+            r.AddSupport(s_upper);
+            r.AddBlade();
+            sprites = new Sprite[pictures];
+            for (int i = 0; i < pictures; i++)
+            {
+                sprites[i] = Sprite.Create(new Texture2D(4, 4));
+            }
+            // Three levels down from the canvas: holder, number, picture.
+            Transform number = r.Combo.transform.GetChild(0).GetChild(0);
+            image = new GameObject("Number Picture", number).AddComponent<Image>();
+            r.Combo.useImagesForComboNum = true;
+            r.Combo.comboNumberSpritesFromAtlas = sprites;
+        });
+        Assert.Same(sprites[0], image.sprite);
+        Assert.False(Number(rig).enabled);
+        rig.Combo.ResetComboTimer();
+
+        Cuts(rig, count, Vector3.Zero);
+
+        Assert.Same(sprites[shown], image.sprite);
+        Assert.Equal("", Number(rig).text);
     }
 }

@@ -180,4 +180,38 @@ public sealed class KivTouchSlicerTests
             Assert.True(times[i] - times[i - 1] >= 0.25f - 1e-3f, $"{times[i] - times[i - 1]} s apart");
         }
     }
+
+    [Fact]
+    public void LiftingOneOfTwoFingers_LiftsTheBladeForBoth()
+    {
+        SlicingRig rig = Dojo(colliders: true);
+        var fingers = new TwoFingers();
+        rig.Engine.InputSource = fingers;
+        rig.StepFrames(5);
+        Assert.True(rig.Blade.sliceColliderParent!.activeSelf);
+
+        fingers.LiftSecond = true;
+        rig.StepFrames(1);
+
+        Assert.False(rig.Blade.sliceColliderParent.activeSelf);
+        Assert.False(rig.Blade.IsInvoking("ActivateColliderAfterDelay"));
+    }
+
+    /// <summary>Finger 0 keeps moving; finger 1 moves until it is told to lift.</summary>
+    private sealed class TwoFingers : IInputSource
+    {
+        private int _frame;
+
+        public bool LiftSecond;
+
+        public void Poll(InputState state)
+        {
+            _frame++;
+            Vector2 a = SlicingRig.ScreenOf(-10f + _frame * 0.2f, 0f);
+            Vector2 b = SlicingRig.ScreenOf(10f, -10f + _frame * 0.2f);
+            state.AddTouch(new Touch { fingerId = 0, phase = _frame == 1 ? TouchPhase.Began : TouchPhase.Moved, position = a });
+            TouchPhase second = LiftSecond ? TouchPhase.Ended : _frame == 1 ? TouchPhase.Began : TouchPhase.Moved;
+            state.AddTouch(new Touch { fingerId = 1, phase = second, position = b });
+        }
+    }
 }

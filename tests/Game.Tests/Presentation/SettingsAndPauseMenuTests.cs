@@ -100,12 +100,21 @@ public sealed class SettingsAndPauseMenuTests
     }
 
     [Theory]
-    [InlineData(0)]
-    [InlineData(1)]
-    public void MusicSwitch_AppliesTheStoredState_AndEachToggleStoresIt(int stored)
+    [InlineData(0, false)]
+    [InlineData(1, false)]
+    [InlineData(0, true)]
+    [InlineData(1, true)]
+    public void MusicSwitch_AppliesTheStoredState_AndEachToggleStoresIt(int stored, bool switchCallsMute)
     {
         MenuRig rig = null!;
-        Engine engine = PresentationRig.Start(1, (_, _) => rig = MenuRig.Build());
+        Engine engine = PresentationRig.Start(1, (_, _) =>
+        {
+            rig = MenuRig.Build();
+            if (switchCallsMute)
+            {
+                rig.Switch.onValueChanged.AddPersistentListener(rig.Menu, nameof(SettingsAndPauseMenu.MuteAudio));
+            }
+        });
         Prefs.SetInt("mutedAudio", stored);
         engine.LoadScene(0);
         engine.StepFrames(1);
@@ -115,7 +124,15 @@ public sealed class SettingsAndPauseMenuTests
         Assert.Equal(0.08f, rig.Music.volume, 5);
         Assert.Equal(stored, rig.Switch.value);
 
-        rig.Menu.MuteAudio();
+        if (switchCallsMute)
+        {
+            // The player moves the switch.
+            rig.Switch.value = 1 - stored;
+        }
+        else
+        {
+            rig.Menu.MuteAudio();
+        }
         Assert.Equal(1 - stored, Prefs.GetInt("mutedAudio"));
         Assert.Equal(1 - stored, rig.Switch.value);
         Assert.Equal(stored == 0, rig.Music.mute);

@@ -200,6 +200,6 @@ public sealed class ContactMessageTests
 
     private sealed class ThrowingReceiver : Behaviour
     {
-        protected internal override void OnCollisionEnter(Collision collision) => throw new InvalidOperationException("boom");
+        protected override void OnCollisionEnter(Collision collision) => throw new InvalidOperationException("boom");
     }
 }

@@ -67,15 +67,15 @@ internal sealed class ContactRecorder : Behaviour
 
     public int Count(string entryPrefix) => log.Count(e => e.StartsWith(entryPrefix, StringComparison.Ordinal));
 
-    protected internal override void OnTriggerEnter(Collider other) => log.Add("TriggerEnter:" + other.gameObject.name);
+    protected override void OnTriggerEnter(Collider other) => log.Add("TriggerEnter:" + other.gameObject.name);
 
-    protected internal override void OnTriggerExit(Collider other) => log.Add("TriggerExit:" + other.gameObject.name);
+    protected override void OnTriggerExit(Collider other) => log.Add("TriggerExit:" + other.gameObject.name);
 
-    protected internal override void OnCollisionEnter(Collision collision)
+    protected override void OnCollisionEnter(Collision collision)
     {
         log.Add("CollisionEnter:" + collision.gameObject.name);
         collisions.Add(collision);
     }
 
-    protected internal override void OnCollisionExit(Collision collision) => log.Add("CollisionExit:" + collision.gameObject.name);
+    protected override void OnCollisionExit(Collision collision) => log.Add("CollisionExit:" + collision.gameObject.name);
 }

@@ -256,6 +256,6 @@ public sealed class RigidbodyTests
 
     private sealed class Pusher : Behaviour
     {
-        protected internal override void FixedUpdate() => GetComponent<Rigidbody>()!.AddForce(new Vector3(4f, 0f, 0f));
+        protected override void FixedUpdate() => GetComponent<Rigidbody>()!.AddForce(new Vector3(4f, 0f, 0f));
     }
 }

@@ -191,14 +191,14 @@ public sealed class WorldTests
     {
         public int stays;
 
-        protected internal override void OnTriggerStay(Collider other) => stays++;
+        protected override void OnTriggerStay(Collider other) => stays++;
     }
 
     private sealed class LogToList : Behaviour
     {
         public List<string> target = null!;
 
-        protected internal override void OnCollisionEnter(Collision collision) =>
+        protected override void OnCollisionEnter(Collision collision) =>
             target.Add($"{name}>{collision.gameObject.name}@{Time.fixedTime:R}");
     }
 }

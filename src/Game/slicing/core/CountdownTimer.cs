@@ -4,6 +4,8 @@
 /// </summary>
 public class CountdownTimer : Behaviour
 {
+    private static readonly WaitForSeconds s_displayStep = new(0.2f);
+
     /// <summary>Remaining time at or below which the display flashes.</summary>
     public float timeTextStartsFlashing;
 
@@ -25,6 +27,11 @@ public class CountdownTimer : Behaviour
     public Text? uiText;
     public Color startColor;
     public Color flashingColor;
+
+    private WaitForSeconds? _flashPhase;
+    private string? _shownText;
+    private int _shownMinutes = -1;
+    private int _shownSeconds = -1;
 
     protected override void Start()
     {
@@ -83,21 +90,42 @@ public class CountdownTimer : Behaviour
         {
             if (timeLeft > timeTextStartsFlashing)
             {
-                uiText!.text = FormatTime(minutes, seconds);
-                yield return new WaitForSeconds(0.2f);
+                uiText!.text = CurrentText();
+                yield return s_displayStep;
                 continue;
             }
 
-            uiText!.text = FormatTime(minutes, seconds);
+            uiText!.text = CurrentText();
             uiText.color = flashingColor;
-            yield return new WaitForSeconds(timeBetweenTimerTextFlashes);
+            yield return FlashPhase();
             if (timeLeft < 0.02f)
             {
                 DisableTimerText();
             }
             uiText.text = "";
-            yield return new WaitForSeconds(timeBetweenTimerTextFlashes);
+            yield return FlashPhase();
         }
+    }
+
+    /// <summary>The text of the last computed time; formatted again only when the shown second changes.</summary>
+    private string CurrentText()
+    {
+        if (_shownText is null || minutes != _shownMinutes || seconds != _shownSeconds)
+        {
+            _shownMinutes = minutes;
+            _shownSeconds = seconds;
+            _shownText = FormatTime(minutes, seconds);
+        }
+        return _shownText;
+    }
+
+    private WaitForSeconds FlashPhase()
+    {
+        if (_flashPhase is null || _flashPhase.seconds != timeBetweenTimerTextFlashes)
+        {
+            _flashPhase = new WaitForSeconds(timeBetweenTimerTextFlashes);
+        }
+        return _flashPhase;
     }
 
     /// <summary>Minutes without a leading zero, seconds always two digits (1:30, 0:05).</summary>

@@ -36,6 +36,9 @@ public partial class GameController : Behaviour
     /// <summary>Seconds of game time between the end of the round and the menu's arrival.</summary>
     public float waitForMenuAtEnd;
 
+    // The labels are refreshed three times a second; their texts are formatted only when a value changes.
+    private readonly NumberText[] _scoreTexts = new NumberText[4];
+
     protected override void Awake()
     {
         GameControllerInstance = this;
@@ -93,10 +96,10 @@ public partial class GameController : Behaviour
 
     private void UpdateUIText()
     {
-        regularModeText!.text = GameVariables.RegularModeScore.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        chillModeText!.text = GameVariables.ChillModeScore.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        regularModeHighestText!.text = GameVariables.RegularModeHighestScore.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        chillModeHighestText!.text = GameVariables.ChillModeHighestScore.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        regularModeText!.text = _scoreTexts[0].Of(GameVariables.RegularModeScore);
+        chillModeText!.text = _scoreTexts[1].Of(GameVariables.ChillModeScore);
+        regularModeHighestText!.text = _scoreTexts[2].Of(GameVariables.RegularModeHighestScore);
+        chillModeHighestText!.text = _scoreTexts[3].Of(GameVariables.ChillModeHighestScore);
     }
 
     private void Kiv_SlowUpdate()

@@ -59,7 +59,8 @@ public partial class SettingsAndPauseMenu
     {
         if (musicOnOffSlider.Exists())
         {
-            musicOnOffSlider.value = value;
+            // The switch only shows the state: were it to notify, a switch bound to MuteAudio would toggle again.
+            musicOnOffSlider.SetValueWithoutNotify(value);
         }
     }
 }

@@ -19,7 +19,7 @@ public class SelectDojoBackground : Behaviour
     protected override void Start()
     {
         mRenderer = GetComponent<MeshRenderer>()!;
-        thisMaterial = mRenderer.sharedMaterial;
+        thisMaterial = mRenderer.sharedMaterial!;
         instance = this;
     }
 
