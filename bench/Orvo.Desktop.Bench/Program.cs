@@ -1,51 +1,102 @@
 using System.Diagnostics;
+using BenchmarkDotNet.Configs;
+using BenchmarkDotNet.Jobs;
+using BenchmarkDotNet.Running;
+using BenchmarkDotNet.Toolchains.InProcess.Emit;
 using Raylib_cs;
 
 namespace Orvo.Desktop.Bench;
 
+/// <summary>
+/// "bench": BenchmarkDotNet, both loops in this process one after the other (raylib's window is process-wide, so
+/// no child processes). "fps [seconds]": a quick side-by-side frame count with a screenshot of each loop.
+/// Run under a display, e.g. xvfb-run -a -s "-screen 0 1280x1024x24" dotnet run -c Release --project bench/Orvo.Desktop.Bench -- bench
+/// </summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
-        string mode = args.Length > 0 ? args[0] : "fps";
-        double seconds = args.Length > 1 ? double.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 5;
-        if (mode == "fps")
+        string mode = args.Length > 0 ? args[0] : "bench";
+        if (mode == "bench")
         {
-            Console.WriteLine($"naive: {MeasureNaive(seconds):F1} fps");
+            IConfig config = DefaultConfig.Instance
+                .AddJob(Job.Default.WithToolchain(InProcessEmitToolchain.Instance).WithWarmupCount(3).WithIterationCount(15))
+                .WithOptions(ConfigOptions.DisableOptimizationsValidator);
+            BenchmarkRunner.Run<FrameBenchmarks>(config, args.Skip(1).ToArray());
             return 0;
         }
-        Console.Error.WriteLine("usage: Orvo.Desktop.Bench fps [seconds]");
+        if (mode == "fps")
+        {
+            double seconds = args.Length > 1 ? double.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 5;
+            for (int round = 0; round < 2; round++)
+            {
+                Console.WriteLine($"raylib one call per object: {MeasureNaive(seconds):F1} fps");
+                Console.WriteLine($"orvo desktop backend:       {MeasureOrvo(seconds):F1} fps");
+            }
+            return 0;
+        }
+        if (mode == "alloc")
+        {
+            (Engine engine, DesktopHost host) = OrvoRun.Open();
+            long Measure()
+            {
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                for (int i = 0; i < 600; i++)
+                {
+                    engine.Step(1f / 60f);
+                }
+                return (GC.GetAllocatedBytesForCurrentThread() - before) / 600;
+            }
+            Console.WriteLine($"with the window backend: {Measure()} B/frame");
+            Orvo.Rendering.IRenderBackend backend = Orvo.Rendering.Graphics.backend;
+            Orvo.Rendering.Graphics.backend = new Orvo.Rendering.HeadlessRenderBackend();
+            Console.WriteLine($"engine alone (headless backend): {Measure()} B/frame");
+            Orvo.Rendering.Graphics.backend = backend;
+            host.Dispose();
+            engine.End();
+            return 0;
+        }
+        Console.Error.WriteLine("usage: Orvo.Desktop.Bench [bench | fps [seconds] | alloc]");
         return 2;
     }
 
     private static double MeasureNaive(double seconds)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(540, 960, "naive");
+        Raylib.InitWindow(540, 960, "reference");
         var loop = new NaiveLoop(540, 960);
         for (int i = 0; i < 10; i++)
         {
             loop.Frame();
         }
+        double fps = Count(seconds, loop.Frame);
+        Image shot = Raylib.LoadImageFromScreen();
+        Raylib.ExportImage(shot, Path.Combine(Path.GetTempPath(), "bench-reference.png"));
+        Raylib.UnloadImage(shot);
+        loop.Dispose();
+        Raylib.CloseWindow();
+        return fps;
+    }
+
+    private static double MeasureOrvo(double seconds)
+    {
+        (Engine engine, DesktopHost host) = OrvoRun.Open();
+        double fps = Count(seconds, () => engine.Step(1f / 60f));
+        host.SaveScreenshot(Path.Combine(Path.GetTempPath(), "bench-orvo.png"));
+        host.Dispose();
+        engine.End();
+        return fps;
+    }
+
+    private static double Count(double seconds, Action frame)
+    {
         var sw = Stopwatch.StartNew();
         int frames = 0;
         while (sw.Elapsed.TotalSeconds < seconds)
         {
-            loop.Frame();
+            frame();
             frames++;
         }
-        double fps = frames / sw.Elapsed.TotalSeconds;
-        Console.WriteLine($"measured {fps:F1}");
-        Console.WriteLine("a");
-        Image shot = Raylib.LoadImageFromScreen();
-        Console.WriteLine("b");
-        Raylib.ExportImage(shot, "/tmp/naive.png");
-        Console.WriteLine("c");
-        Raylib.UnloadImage(shot);
-        loop.Dispose();
-        Console.WriteLine("d");
-        Raylib.CloseWindow();
-        Console.WriteLine("e");
-        return fps;
+        return frames / sw.Elapsed.TotalSeconds;
     }
 }

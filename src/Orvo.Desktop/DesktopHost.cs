@@ -19,6 +19,7 @@ public sealed partial class DesktopHost : IDisposable
     private WindowRenderer? _renderer;
     private bool _open;
     private double _lastTime;
+    private int _appliedFrameRate = -1;
 
     /// <summary>A host for an engine run; nothing opens until <see cref="Open"/>.</summary>
     public DesktopHost(Engine engine, DesktopOptions options)
@@ -32,6 +33,12 @@ public sealed partial class DesktopHost : IDisposable
 
     /// <summary>Seconds of real time since the window opened.</summary>
     public double Seconds => _clock.Elapsed.TotalSeconds;
+
+    /// <summary>Meshes uploaded to the GPU so far (each mesh once, again only after it changed).</summary>
+    internal int MeshUploads => _renderer?.Meshes.Uploads ?? 0;
+
+    /// <summary>Mesh draw calls of the latest frame (an instanced batch counts once).</summary>
+    internal int MeshDrawCalls => _renderer?.MeshDrawCalls ?? 0;
 
     /// <summary>Whether the audio device plays sound (false when the machine has none).</summary>
     public bool AudioReady => _audio.Ready;
@@ -83,8 +90,8 @@ public sealed partial class DesktopHost : IDisposable
         }
         _renderer = new WindowRenderer(_engine.Log);
         Graphics.backend = _renderer;
-        _engine.InputSource = _input;
-        _engine.RenderHook = _renderer.FinishFrame;
+        // A source plugged in before (the automatic player) keeps driving; otherwise the mouse and keyboard do.
+        _engine.InputSource ??= _input;
         Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         _open = true;
         _clock.Restart();
@@ -114,9 +121,15 @@ public sealed partial class DesktopHost : IDisposable
         {
             return false;
         }
-        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) || Screen.fullScreen != Raylib.IsWindowFullscreen())
         {
+            // F11, or game code that set Screen.fullScreen.
             ToggleFullScreen();
+        }
+        if (Application.targetFrameRate != _appliedFrameRate)
+        {
+            _appliedFrameRate = Application.targetFrameRate;
+            Raylib.SetTargetFPS(Math.Max(0, _appliedFrameRate));
         }
         if (Raylib.IsWindowResized() || Raylib.GetScreenWidth() != Screen.width || Raylib.GetScreenHeight() != Screen.height)
         {
@@ -148,7 +161,6 @@ public sealed partial class DesktopHost : IDisposable
         {
             return;
         }
-        _engine.RenderHook = null;
         if (Engine.Current == _engine && ReferenceEquals(Graphics.backend, _renderer))
         {
             Graphics.backend = new HeadlessRenderBackend();

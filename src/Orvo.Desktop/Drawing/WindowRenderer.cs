@@ -7,8 +7,8 @@ namespace Orvo.Desktop;
 /// <summary>
 /// The window's drawing backend. The engine calls it at the render point of each frame: a frame begins, each
 /// camera is drawn into the screen or into a render texture, image effects blit between render textures through
-/// their shaders, and captures are queued. The host then finishes the frame: the user interface over the 3D
-/// picture, the queued captures, and presenting.
+/// their shaders, captures are queued, and the frame ends: the user interface over the 3D picture, the queued
+/// captures (so that they show the interface too), and presenting.
 /// </summary>
 internal sealed partial class WindowRenderer : IRenderBackend, IDisposable
 {
@@ -79,12 +79,6 @@ internal sealed partial class WindowRenderer : IRenderBackend, IDisposable
     /// <inheritdoc />
     public void EndFrame()
     {
-        // Presenting waits for the host, which draws the interface and serves captures first.
-    }
-
-    /// <summary>Finishes the frame: interface, captures, presenting. Called by the host after the engine's render point.</summary>
-    public void FinishFrame()
-    {
         if (!_drawing)
         {
             BeginFrame();
@@ -144,6 +138,8 @@ internal sealed partial class WindowRenderer : IRenderBackend, IDisposable
         }
         rt = Raylib.LoadRenderTexture(texture.width, texture.height);
         Raylib.SetTextureFilter(rt.Texture, TextureFilter.Bilinear);
+        // Effects that sample past the edge (the colour fringe) must see the edge, not the opposite side.
+        Raylib.SetTextureWrap(rt.Texture, TextureWrap.Clamp);
         _targets[texture] = rt;
         return rt;
     }

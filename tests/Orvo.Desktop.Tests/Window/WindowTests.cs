@@ -19,7 +19,7 @@ public sealed class WindowTests : IClassFixture<WindowRun>
 
     private static bool IsGreen(RColor c) => c.G > 80 && c.R < 60 && c.B < 60;
 
-    private static bool IsWhite(RColor c) => c.R > 200 && c.G > 200 && c.B > 200;
+    private static bool IsWhite(RColor c) => c.R > 240 && c.G > 240 && c.B > 240;
 
     [WindowFact]
     public void Screenshot_ShowsWorldPlusXOnTheRight_AndIsNotBlank()
@@ -54,6 +54,40 @@ public sealed class WindowTests : IClassFixture<WindowRun>
     }
 
     [WindowFact]
+    public void Text_TooWideForItsRectangle_WrapsInsideIt()
+    {
+        WindowRun.Result r = _run.Get();
+        float[] rect = r.Facts.NoteRect;
+        int x0 = (int)rect[0], y0 = (int)rect[1], x1 = (int)(rect[0] + rect[2]), y1 = (int)(rect[1] + rect[3]);
+        static bool IsOrange(RColor c) => c.R > 200 && c.G > 80 && c.G < 170 && c.B < 60;
+        int inside = r.Shot.Count(x0, y0, x1, y1, IsOrange);
+        Assert.True(inside > 200, $"only {inside} text pixels inside the rectangle");
+        Assert.Equal(r.Shot.Count(0, 0, r.Shot.Width, r.Shot.Height, IsOrange), inside);
+        // Count the lines: bands of rows holding text, separated by empty rows.
+        int lines = 0;
+        bool inLine = false;
+        for (int y = y1 - 1; y >= y0; y--)
+        {
+            bool any = r.Shot.Count(x0, y, x1, y + 1, IsOrange) > 0;
+            lines += any && !inLine ? 1 : 0;
+            inLine = any;
+        }
+        Assert.True(lines >= 3, $"the sentence shows on {lines} lines");
+    }
+
+    [WindowFact]
+    public void RawImage_ShowsItsPictureUpright()
+    {
+        Picture shot = _run.Get().Shot;
+        // The canvas scales 0.5: the picture covers pixels 20–120 from the bottom-left corner.
+        static bool IsMagenta(RColor c) => c.R > 200 && c.B > 200 && c.G < 60;
+        static bool IsCyan(RColor c) => c.G > 200 && c.B > 200 && c.R < 60;
+        Assert.Equal(90 * 40, shot.Count(25, 75, 115, 115, IsMagenta));
+        Assert.Equal(90 * 40, shot.Count(25, 25, 115, 65, IsCyan));
+        Assert.Equal(0, shot.Count(0, 125, 200, 200, c => IsMagenta(c) || IsCyan(c)));
+    }
+
+    [WindowFact]
     public void Dissolve_AtOneLeavesNothing_AtZeroLeavesTheWholeBall()
     {
         WindowRun.Result r = _run.Get();
@@ -74,6 +108,17 @@ public sealed class WindowTests : IClassFixture<WindowRun>
         int red1 = r.Shot.Count(0, 0, 540, 960, IsRed);
         int red2 = r.Shot2x.Count(0, 0, 1080, 1920, IsRed);
         Assert.InRange(red2 / (double)red1, 3.5, 4.5);
+    }
+
+    [WindowFact]
+    public void Meshes_UploadOncePerMesh_AgainAfterAChange_AndEqualOnesDrawInOneCall()
+    {
+        FixtureFacts f = _run.Get().Facts;
+        // Six meshes over four frames: five balls of their own and one shared by four grey balls.
+        Assert.Equal(6, f.MeshUploads);
+        Assert.Equal(7, f.MeshUploadsAfterChange);
+        // Five single balls and one instanced call for the four grey ones.
+        Assert.Equal(6, f.MeshDrawCalls);
     }
 
     [WindowFact]
