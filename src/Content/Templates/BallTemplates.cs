@@ -28,6 +28,15 @@ internal static class BallTemplates
             spin.rotation = new Vector3(0f, 40f + fruit * 15f, (fruit % 2 == 0 ? 1f : -1f) * (50f + fruit * 10f));
             spin.space = Space.World;
             root.AddComponent<AudioSource>().playOnAwake = false;
+            // A faint streak behind a flying ball; the helper clears it when the pool hands the ball out again.
+            TrailRenderer trail = root.AddComponent<TrailRenderer>();
+            trail.time = 0.16f;
+            trail.startWidth = 1.8f;
+            trail.endWidth = 0f;
+            trail.startColor = Color.Lerp(colors.Juice, Color.white, 0.5f).WithAlpha(0.35f);
+            trail.endColor = colors.Juice.WithAlpha(0f);
+            trail.sharedMaterial = assets.materials.ballTrail;
+            root.AddComponent<TrailRendererHelper>();
             var cut = root.AddComponent<DestroyBall>();
             cut.inGameScene = true;
             Fill(cut, assets, debris, sliceMarks, splatters, burst);
