@@ -108,6 +108,11 @@ public sealed class SlicingBot
 
     private void PlayRound()
     {
+        // Once the round is over the player puts the blade down (strokes now would land on the end menu's buttons).
+        if (GameController.GameControllerInstance is { IsDestroyed: false, gameIsRunning: false })
+        {
+            return;
+        }
         int n = 0;
         for (int i = 0; i < _watched.Count; i++)
         {
