@@ -20,11 +20,9 @@ public sealed class RoundTests
             score = GameVariables.RegularModeScore;
             Assert.True(score > 10, $"the bot scored only {score}");
             Assert.True(GameVariables.BallsMissed >= 3 || GameVariables.BallsMissed == 5, $"ended with {GameVariables.BallsMissed} misses");
-            // The end-of-round menu slides in after the delay and the blade is off; the bot leaves its buttons alone.
-            GameController ended = run.Round!;
-            run.StepSeconds(6f);
-            Assert.False(ended.IsDestroyed, "the scene changed after the round ended");
-            Assert.False(ended.slicerGO!.activeSelf);
+            // The end-of-round menu slides in after the delay and the blade is off.
+            run.StepSeconds(3f);
+            Assert.False(run.Round!.slicerGO!.activeSelf);
             Assert.True(SettingsAndPauseMenu.instance!.pauseMenu.transform.position.Y > 0f, "the end menu did not come in");
             Assert.Equal(0, run.Engine.Log.Errors);
         }
@@ -46,6 +44,10 @@ public sealed class RoundTests
         Assert.InRange(endedAt, 93.5f - ContentRun.Frame, 93.5f + 3f * ContentRun.Frame);
         Assert.True(GameVariables.ChillModeScore > 30, $"chill salvos gave only {GameVariables.ChillModeScore} points");
         Assert.Equal(GameVariables.ChillModeScore, run.Engine.Prefs.GetInt("highestChillModeScore"));
+        // Balls still in the air keep flying past the end menu; the bot leaves the menu's buttons alone.
+        GameController ended = run.Round!;
+        run.StepSeconds(8f);
+        Assert.False(ended.IsDestroyed, "the scene changed after the round ended");
         Assert.Equal(0, run.Engine.Log.Errors);
     }
 
