@@ -62,6 +62,11 @@ internal static partial class DojoScene
 
         Texture2D endCaption = tuning.Mode == GameModes.ChillGameMode ? tex.captionTimeUp : tex.captionGameOver;
         Image panel = UiKit.Caption(root, "Game Over Panel", endCaption, UiKit.Centre, new Vector2(0f, 640f), 140f);
+        // The caption pops in when the controller shows it at the end of the round.
+        var pop = panel.gameObject.AddComponent<ShowAnimation>();
+        pop.playOnEnable = true;
+        pop.duration = 0.45f;
+        pop.startScale = 0.3f;
         controller.gameOverPanel = panel.gameObject;
         return new Hud(canvas, controller, pauseSlot);
     }

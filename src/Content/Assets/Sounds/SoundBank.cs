@@ -91,6 +91,6 @@ internal static class SoundBank
             b[i] += 0.06f * breathe * (MathF.Sin(MathF.Tau * 73.4375f * t) + 0.6f * MathF.Sin(MathF.Tau * 110f * t));
         }
         Synth.LowPass(b, 3500f);
-        return Synth.Finish(b, 0.5f, fadeTail: false);
+        return Synth.Finish(b, 0.95f, fadeTail: false);
     }
 }
