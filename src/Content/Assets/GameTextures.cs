@@ -29,13 +29,13 @@ public sealed class GameTextures
         title = UiTextures.Title();
         var gold = new Color(1f, 0.82f, 0.3f);
         captionNinety = UiTextures.Caption("90", Color.white, 16);
-        captionSeconds = UiTextures.Caption("SECONDS", UiKitColors.Cream, 10);
+        captionSeconds = UiTextures.Caption("SECONDS", Scenes.UiKit.Cream, 10);
         captionGo = UiTextures.Caption("SLICE!", gold, 14);
         captionGameOver = UiTextures.Caption("GAME OVER", new Color(1f, 0.45f, 0.3f), 12);
         captionTimeUp = UiTextures.Caption("TIME UP!", gold, 12);
-        captionRegular = UiTextures.Caption("REGULAR", UiKitColors.Cream, 8);
-        captionChill = UiTextures.Caption("CHILL", UiKitColors.Cream, 8);
-        captionFrenzy = UiTextures.Caption("FRENZY", UiKitColors.Cream, 8);
+        captionRegular = UiTextures.Caption("REGULAR", Scenes.UiKit.Cream, 8);
+        captionChill = UiTextures.Caption("CHILL", Scenes.UiKit.Cream, 8);
+        captionFrenzy = UiTextures.Caption("FRENZY", Scenes.UiKit.Cream, 8);
         captionCombo = UiTextures.Caption("COMBO", gold, 8);
     }
 
@@ -100,10 +100,4 @@ public sealed class GameTextures
     public Texture2D captionFrenzy { get; }
 
     public Texture2D captionCombo { get; }
-}
-
-/// <summary>Colours the pictures and the widgets share.</summary>
-internal static class UiKitColors
-{
-    public static readonly Color Cream = new(1f, 0.95f, 0.84f);
 }

@@ -1,8 +1,5 @@
 namespace DojoRunner.Content.Assets.Materials;
 
-/// <summary>The colours of each kind of ball: skin, the flesh of its inner face, and the juice it splashes.</summary>
-public readonly record struct FruitColors(string Name, Color Skin, Color Flesh, Color Juice, Color[] JuiceShades);
-
 /// <summary>The fruit-like balls of the dojo: warm, saturated colours that read well over the dark wood.</summary>
 public static class FruitPalette
 {
