@@ -12,6 +12,11 @@ internal sealed partial class WindowRenderer
         ShaderProgram program = material is null ? Shaders.Copy : Shaders.Effect(material.shader?.name);
         RTexture src = Sampled(source);
         (int w, int h) = Bind(destination);
+        if (destination.isScreen)
+        {
+            // The blit replaces every pixel of the window.
+            CoverScreen(fully: true);
+        }
         Space3D.Begin2D(w, h);
         // The effect replaces the destination's pixels rather than blending over them.
         Rlgl.DisableColorBlend();

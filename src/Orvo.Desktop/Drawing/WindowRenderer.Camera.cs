@@ -14,6 +14,11 @@ internal sealed partial class WindowRenderer
     public void RenderCamera(Camera camera, RenderTexture target)
     {
         (int tw, int th) = Bind(target);
+        if (target.isScreen)
+        {
+            Rect v = camera.rect;
+            CoverScreen(camera.clearFlags == CameraClearFlags.SolidColor && v.x <= 0f && v.y <= 0f && v.xMax >= 1f && v.yMax >= 1f);
+        }
         DrawCamera(camera, tw, th);
     }
 

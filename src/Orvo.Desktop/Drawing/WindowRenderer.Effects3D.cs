@@ -5,6 +5,11 @@ namespace Orvo.Desktop;
 
 internal sealed partial class WindowRenderer
 {
+    private Vector3[] _stripPoints = new Vector3[64];
+    private float[] _stripWidths = new float[64];
+    private Color[] _stripColours = new Color[64];
+    private Vector3[] _stripSides = new Vector3[64];
+
     /// <summary>
     /// Every particle a camera sees as a camera-facing quad, all in raylib's immediate batch: systems that share a
     /// texture go to the GPU in one draw call. Particles are drawn after the opaque and transparent meshes, with
@@ -60,8 +65,8 @@ internal sealed partial class WindowRenderer
     }
 
     /// <summary>
-    /// Trails (and lines) as strips facing the camera: each segment is a quad whose width and colour follow the
-    /// renderer's start-to-end values along the strip, newest point at the start.
+    /// Trails (and lines) as strips facing the camera, newest trail point first: each point gets one pair of edge
+    /// vertices shared by the segments on both sides, and the renderer's width and colour over its length.
     /// </summary>
     private void DrawTrails(in CameraView view)
     {
@@ -81,24 +86,19 @@ internal sealed partial class WindowRenderer
             {
                 continue;
             }
-            if (!open)
-            {
-                BeginStrips();
-                open = true;
-            }
             Color tint = DrawnMaterial(trail)?.color ?? Color.white;
             float life = MathF.Max(1e-4f, trail.time);
-            Vector3 prev = trail.GetPosition(n - 1);
-            float prevAge = Math.Clamp((now - trail.GetPointTime(n - 1)) / life, 0f, 1f);
-            for (int i = n - 2; i >= 0; i--)
+            EnsureStrip(n);
+            for (int i = 0; i < n; i++)
             {
-                Vector3 next = trail.GetPosition(i);
-                float nextAge = Math.Clamp((now - trail.GetPointTime(i)) / life, 0f, 1f);
-                AddSegment(view, prev, next, trail.EvaluateWidth(prevAge), trail.EvaluateWidth(nextAge),
-                    Tint(trail.EvaluateColor(prevAge), tint), Tint(trail.EvaluateColor(nextAge), tint));
-                prev = next;
-                prevAge = nextAge;
+                int p = n - 1 - i;
+                float age = Math.Clamp((now - trail.GetPointTime(p)) / life, 0f, 1f);
+                _stripPoints[i] = trail.GetPosition(p);
+                _stripWidths[i] = trail.EvaluateWidth(age);
+                _stripColours[i] = Tint(trail.EvaluateColor(age), tint);
             }
+            open = OpenStrips(open);
+            AddStrip(view, n);
         }
         for (int l = 0; l < lines.Length; l++)
         {
@@ -108,22 +108,18 @@ internal sealed partial class WindowRenderer
             {
                 continue;
             }
-            if (!open)
-            {
-                BeginStrips();
-                open = true;
-            }
             Matrix4x4 toWorld = line.useWorldSpace ? Matrix4x4.Identity : line.transform.localToWorldMatrix;
-            int segments = line.loop ? points.Length : points.Length - 1;
-            for (int i = 0; i < segments; i++)
+            int n = line.loop ? points.Length + 1 : points.Length;
+            EnsureStrip(n);
+            for (int i = 0; i < n; i++)
             {
-                float f0 = i / (float)segments;
-                float f1 = (i + 1) / (float)segments;
-                Vector3 a = Vector3.Transform(points[i], toWorld);
-                Vector3 b = Vector3.Transform(points[(i + 1) % points.Length], toWorld);
-                AddSegment(view, a, b, Mathf.Lerp(line.startWidth, line.endWidth, f0), Mathf.Lerp(line.startWidth, line.endWidth, f1),
-                    Color.Lerp(line.startColor, line.endColor, f0), Color.Lerp(line.startColor, line.endColor, f1));
+                float f = i / (float)(n - 1);
+                _stripPoints[i] = Vector3.Transform(points[i % points.Length], toWorld);
+                _stripWidths[i] = Mathf.Lerp(line.startWidth, line.endWidth, f);
+                _stripColours[i] = Color.Lerp(line.startColor, line.endColor, f);
             }
+            open = OpenStrips(open);
+            AddStrip(view, n);
         }
         if (open)
         {
@@ -131,30 +127,51 @@ internal sealed partial class WindowRenderer
         }
     }
 
-    private void BeginStrips() => BeginQuads(GpuTextureCache.White.Id, softDot: false, additive: false);
+    private bool OpenStrips(bool open)
+    {
+        if (!open)
+        {
+            BeginQuads(GpuTextureCache.White.Id, softDot: false, additive: false);
+        }
+        return true;
+    }
+
+    private void EnsureStrip(int n)
+    {
+        if (_stripPoints.Length < n)
+        {
+            int size = Math.Max(n, _stripPoints.Length * 2);
+            _stripPoints = new Vector3[size];
+            _stripWidths = new float[size];
+            _stripColours = new Color[size];
+            _stripSides = new Vector3[size];
+        }
+    }
 
     private static Color Tint(Color a, Color b) => new(a.r * b.r, a.g * b.g, a.b * b.b, a.a * b.a);
 
-    /// <summary>One quad of a strip from a to b, widened across the line of sight.</summary>
-    private static void AddSegment(in CameraView view, Vector3 a, Vector3 b, float widthA, float widthB, Color colourA, Color colourB)
+    /// <summary>The strip through the first n buffered points, widened across the line of sight.</summary>
+    private void AddStrip(in CameraView view, int n)
     {
-        Vector3 along = b - a;
-        Vector3 toEye = view.Position - (a + b) * 0.5f;
-        Vector3 side = Vector3.Cross(along, toEye);
-        float len = side.Length();
-        if (len < 1e-6f)
+        for (int i = 0; i < n; i++)
         {
-            return;
+            // The tangent at a point runs from its previous to its next neighbour, so both segments agree on it.
+            Vector3 along = _stripPoints[Math.Min(i + 1, n - 1)] - _stripPoints[Math.Max(i - 1, 0)];
+            Vector3 side = Vector3.Cross(along, view.Position - _stripPoints[i]);
+            float len = side.Length();
+            _stripSides[i] = len < 1e-6f ? (i > 0 ? _stripSides[i - 1] : Vector3.Zero) : side * (_stripWidths[i] * 0.5f / len);
         }
-        side /= len;
-        Vector3 sa = side * (widthA * 0.5f);
-        Vector3 sb = side * (widthB * 0.5f);
-        Colour(colourA);
-        Vertex(a - sa, 0f, 0f);
-        Vertex(a + sa, 0f, 1f);
-        Colour(colourB);
-        Vertex(b + sb, 1f, 1f);
-        Vertex(b - sb, 1f, 0f);
+        for (int i = 0; i + 1 < n; i++)
+        {
+            Vector3 a = _stripPoints[i];
+            Vector3 b = _stripPoints[i + 1];
+            Colour(_stripColours[i]);
+            Vertex(a - _stripSides[i], 0f, 0f);
+            Vertex(a + _stripSides[i], 0f, 1f);
+            Colour(_stripColours[i + 1]);
+            Vertex(b + _stripSides[i + 1], 1f, 1f);
+            Vertex(b - _stripSides[i + 1], 1f, 0f);
+        }
     }
 
     private static void Colour(Color c) =>

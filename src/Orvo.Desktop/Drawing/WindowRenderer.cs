@@ -18,6 +18,7 @@ internal sealed partial class WindowRenderer : IRenderBackend, IDisposable
     private readonly List<ScreenCaptureRequest> _captures = new();
     private RenderTexture2D? _screenOverride;
     private bool _drawing;
+    private bool _screenCovered;
     private int _frame;
 
     public WindowRenderer(LogBook log)
@@ -68,8 +69,7 @@ internal sealed partial class WindowRenderer : IRenderBackend, IDisposable
         {
             Raylib.BeginDrawing();
             _drawing = true;
-            // Whatever no camera covers stays black.
-            Raylib.ClearBackground(RColor.Black);
+            _screenCovered = false;
         }
     }
 
@@ -84,6 +84,7 @@ internal sealed partial class WindowRenderer : IRenderBackend, IDisposable
             BeginFrame();
         }
         BindScreen();
+        CoverScreen(fully: false);
         (int w, int h) = ScreenSize;
         Space3D.Begin2D(w, h);
         DrawInterface(w, h, 1f);
@@ -109,6 +110,23 @@ internal sealed partial class WindowRenderer : IRenderBackend, IDisposable
         {
             Rlgl.DisableFramebuffer();
         }
+    }
+
+    /// <summary>
+    /// Called before the first drawing into the window in a frame: what no camera covers must be black, but a
+    /// full-screen camera clear or blit paints every pixel anyway, and software rendering pays for each clear.
+    /// </summary>
+    private void CoverScreen(bool fully)
+    {
+        if (_screenCovered || _screenOverride is not null)
+        {
+            return;
+        }
+        if (!fully)
+        {
+            Raylib.ClearBackground(RColor.Black);
+        }
+        _screenCovered = true;
     }
 
     /// <summary>Binds a target for drawing and returns its size.</summary>
