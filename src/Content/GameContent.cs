@@ -1,11 +1,31 @@
+using DojoRunner.Content.Assets;
+using DojoRunner.Content.Scenes;
+
 namespace DojoRunner.Content;
 
 /// <summary>Puts the games' content into a run: the build list of scenes and the resources.</summary>
 public static class GameContent
 {
-    /// <summary>Registers every scene and resource in the run.</summary>
+    /// <summary>Build index of the menu scene.</summary>
+    public const int MenuSceneIndex = 1;
+
+    /// <summary>Build indices of the play scenes.</summary>
+    public const int RegularSceneIndex = 2;
+    public const int ChillSceneIndex = 3;
+    public const int FrenzySceneIndex = 4;
+
+    /// <summary>
+    /// Registers every scene and resource in the run: 0 start-up, 1 menu, 2 regular, 3 chill and 4 frenzy dojo; the
+    /// runner's scenes follow them.
+    /// </summary>
     public static void Install(Engine engine)
     {
+        GameAssets assets = GameAssets.StartRun();
+        engine.Resources.Register(GameVariables.ScreenFaderResourcePath, FaderTemplate.Create(assets));
         engine.BuildList.Register("Startup", StartupScene.Build);
+        engine.BuildList.Register("Menu", MainMenuScene.Build);
+        engine.BuildList.Register(DojoTuning.Regular.SceneName, DojoScene.Builder(DojoTuning.Regular));
+        engine.BuildList.Register(DojoTuning.Chill.SceneName, DojoScene.Builder(DojoTuning.Chill));
+        engine.BuildList.Register(DojoTuning.Frenzy.SceneName, DojoScene.Builder(DojoTuning.Frenzy));
     }
 }

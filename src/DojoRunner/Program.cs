@@ -52,17 +52,33 @@ public static class Program
             {
                 return 2;
             }
-            if (!options.Headless)
+            Bot.SlicingBot? bot = null;
+            ScriptedInput? botInput = null;
+            if (options.Bot)
             {
-                error.WriteLine("dojorunner: the window is not available in this build yet; use --headless.");
-                return 2;
+                botInput = new ScriptedInput();
+                bot = new Bot.SlicingBot(botInput, options.Seed ?? 1);
             }
-            engine.LoadScene(startScene.Value);
             var stats = new FrameStats();
-            int frames = HeadlessRun.Run(engine, options.Seconds ?? 10f, stats);
+            int frames;
+            double seconds;
+            if (options.Headless)
+            {
+                if (botInput is not null)
+                {
+                    engine.InputSource = botInput;
+                }
+                engine.LoadScene(startScene.Value);
+                frames = HeadlessRun.Run(engine, options.Seconds ?? 10f, stats, bot is null ? null : () => bot.BeforeFrame(engine));
+                seconds = frames * HeadlessRun.FrameDelta;
+            }
+            else
+            {
+                (frames, seconds) = WindowRun.Run(engine, options, startScene.Value, stats, bot, botInput);
+            }
             if (options.Report is not null)
             {
-                RunReport.Write(RunReport.Build(engine, stats, frames, frames * HeadlessRun.FrameDelta), options.Report);
+                RunReport.Write(RunReport.Build(engine, stats, frames, seconds), options.Report);
             }
             return 0;
         }

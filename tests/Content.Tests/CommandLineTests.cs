@@ -49,7 +49,8 @@ public class CommandLineTests
 
         JsonNode json = JsonNode.Parse(File.ReadAllText(report))!;
         Assert.Equal(300, json["frames"]!.GetValue<int>());
-        Assert.Equal(0, json["scene"]!["index"]!.GetValue<int>());
+        // The start-up scene hands over to the menu by itself three seconds in.
+        Assert.Equal(1, json["scene"]!["index"]!.GetValue<int>());
         Assert.Equal(0, json["log"]!["errors"]!.GetValue<int>());
         JsonObject root = json.AsObject();
         foreach (string key in new[] { "scene", "frames", "seconds", "slicing", "runner", "log", "perf" })
