@@ -16,6 +16,10 @@ internal static class DojoBackdrops
     /// <summary>Paints all backdrops, in selection order.</summary>
     public static Texture2D[] PaintAll() => [Dusk(), LanternHall(), BambooGrove(), Blossom()];
 
+    /// <summary>The same pictures, each painted on its own pool thread (they share no state).</summary>
+    public static async Task<Texture2D[]> PaintAllInParallel() =>
+        await Task.WhenAll(Task.Run(Dusk), Task.Run(LanternHall), Task.Run(BambooGrove), Task.Run(Blossom)).ConfigureAwait(false);
+
     /// <summary>An open dojo wall at sunset: sky, sun and mountains framed by dark beams.</summary>
     public static Texture2D Dusk()
     {
