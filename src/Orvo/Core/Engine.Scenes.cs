@@ -62,9 +62,20 @@ public sealed partial class Engine
         {
             m.OnSceneUnloading(old);
         }
-        foreach (GameObject root in old.Roots.ToArray())
+        // A destroy step may create objects, which land in the scene being unloaded: keep destroying until it is
+        // empty, so that nothing stays running in a scene that is gone. The bound stops a step that re-creates
+        // itself on every pass.
+        List<GameObject> oldRoots = old.Roots;
+        for (int pass = 0; oldRoots.Count > 0 && pass < 16; pass++)
         {
-            DestroyNow(root);
+            foreach (GameObject root in oldRoots.ToArray())
+            {
+                DestroyNow(root);
+            }
+        }
+        if (oldRoots.Count > 0)
+        {
+            Debug.LogError($"Unloading scene '{old.name}' left {oldRoots.Count} objects: their destroy steps keep creating objects.");
         }
         old.isLoaded = false;
 

@@ -1,0 +1,33 @@
+namespace Orvo.Tests.Core;
+
+/// <summary>Scene loads whose destroy or build steps create or keep objects.</summary>
+public class SceneLoadEdgeTests
+{
+    /// <summary>Leaves a helper object behind when destroyed, as a cleanup step might.</summary>
+    private sealed class LeavesHelper : Behaviour
+    {
+        public static GameObject? s_helper;
+
+        protected override void OnDestroy()
+        {
+            s_helper = new GameObject("Helper");
+            TestScene.AddRecorder(s_helper, "helper");
+        }
+    }
+
+    [Fact]
+    public void ObjectCreatedByADestroyStepDuringALoad_IsDestroyedWithTheOldScene()
+    {
+        Engine engine = TestScene.Load(_ => new GameObject("Owner").AddComponent<LeavesHelper>());
+        engine.BuildList.Register("Next", _ => { });
+        SceneManager.LoadScene(1);
+        engine.StepFrames(1);
+        Recorder.Journal.Clear();
+        engine.StepFrames(2);
+
+        GameObject helper = LeavesHelper.s_helper!;
+        Assert.True(helper.IsDestroyed);
+        Assert.Null(GameObject.Find("Helper"));
+        Assert.DoesNotContain("helper:Update", Recorder.Journal);
+    }
+}
