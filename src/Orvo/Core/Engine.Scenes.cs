@@ -95,11 +95,21 @@ public sealed partial class Engine
             PopBuildTarget();
         }
         scene.isLoaded = true;
-        foreach (GameObject root in scene.Roots.ToArray())
+        // Objects the builder kept across loads moved to the kept scene before they were live; they join the scene's
+        // creation steps like any other object of the build.
+        var built = new List<GameObject>(scene.Roots);
+        foreach (GameObject root in KeptScene.Roots)
+        {
+            if (!root._live)
+            {
+                built.Add(root);
+            }
+        }
+        foreach (GameObject root in built)
         {
             MakeLive(root);
         }
-        foreach (GameObject root in scene.Roots.ToArray())
+        foreach (GameObject root in built)
         {
             Lifecycle.ActivateTree(root);
         }

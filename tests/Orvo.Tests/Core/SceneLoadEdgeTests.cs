@@ -30,4 +30,27 @@ public class SceneLoadEdgeTests
         Assert.Null(GameObject.Find("Helper"));
         Assert.DoesNotContain("helper:Update", Recorder.Journal);
     }
+
+    [Fact]
+    public void ObjectKeptByTheSceneBuilder_AwakesWithTheScene_AndSurvivesTheNextLoad()
+    {
+        GameObject? kept = null;
+        Engine engine = TestScene.Load(_ =>
+        {
+            kept = new GameObject("Kept");
+            TestScene.AddRecorder(kept, "kept");
+            TestScene.AddRecorder(new GameObject("Local"), "local");
+            Object.DontDestroyOnLoad(kept);
+        });
+        engine.BuildList.Register("Next", _ => { });
+        // Both awake once the whole scene exists (the kept one joins after the scene's own roots).
+        Assert.Equal(new[] { "local:Awake", "local:OnEnable", "kept:Awake", "kept:OnEnable" }, Recorder.Journal);
+
+        SceneManager.LoadScene(1);
+        engine.StepFrames(1);
+        Recorder.Journal.Clear();
+        engine.StepFrames(1);
+        Assert.False(kept!.IsDestroyed);
+        Assert.Contains("kept:Update", Recorder.Journal);
+    }
 }
