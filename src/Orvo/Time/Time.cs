@@ -90,7 +90,8 @@ public static class Time
         unscaledDeltaTime = realDelta;
         RealTime += realDelta;
         unscaledTime = (float)RealTime;
-        s_frameDelta = MathF.Min(realDelta, maximumDeltaTime) * s_timeScale;
+        // A long frame advances game time by at most maximumDeltaTime, whatever the time scale.
+        s_frameDelta = MathF.Min(MathF.Min(realDelta, maximumDeltaTime) * s_timeScale, maximumDeltaTime);
         GameTime += s_frameDelta;
         smoothDeltaTime = frameCount == 0 ? s_frameDelta : smoothDeltaTime + (s_frameDelta - smoothDeltaTime) * 0.2f;
         frameCount++;
