@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 
@@ -10,6 +11,8 @@ namespace Orvo;
 /// </summary>
 internal static class Cloner
 {
+    private static readonly ConcurrentDictionary<Type, bool> s_plainValues = new();
+
     public static T Instantiate<T>(T original, Vector3? position, Quaternion? rotation, Transform? parent, bool worldSpace)
         where T : Object
     {
@@ -210,10 +213,11 @@ internal static class Cloner
             }
         }
         Type type = value.GetType();
-        if (type.IsValueType || depth > 8 || !type.IsDefined(typeof(SerializableAttribute), false) || value is Delegate)
+        if (depth > 8 || value is Delegate || !type.IsDefined(typeof(SerializableAttribute), false) || IsPlainValue(type))
         {
             return value;
         }
+        // A serializable class, or a struct whose fields hold references (objects to re-point, lists to copy).
         object clone = RuntimeHelpers.GetUninitializedObject(type);
         for (Type? t = type; t is not null && t != typeof(object); t = t.BaseType)
         {
@@ -223,5 +227,28 @@ internal static class Cloner
             }
         }
         return clone;
+    }
+
+    /// <summary>True for value types whose fields (recursively) hold no references: a copy of the value is enough.</summary>
+    private static bool IsPlainValue(Type type) => type.IsValueType && s_plainValues.GetOrAdd(type, static t => !HoldsReferences(t, 0));
+
+    private static bool HoldsReferences(Type type, int depth)
+    {
+        if (type.IsPrimitive || type.IsEnum || depth > 8)
+        {
+            return false;
+        }
+        if (!type.IsValueType)
+        {
+            return true;
+        }
+        foreach (FieldInfo f in type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic))
+        {
+            if (HoldsReferences(f.FieldType, depth + 1))
+            {
+                return true;
+            }
+        }
+        return false;
     }
 }

@@ -76,6 +76,62 @@ public class TemplateTests
         Assert.Equal(0, engine.Log.Errors);
     }
 
+    [Serializable]
+    public struct Slot
+    {
+        public GameObject? target;
+        public List<int> counts;
+    }
+
+    [Serializable]
+    public sealed class Settings
+    {
+        public Transform? anchor;
+        public int[] steps = [];
+    }
+
+    private sealed class Holder : Behaviour
+    {
+        public Slot[] slots = [];
+        public Slot single;
+        public List<List<Transform>> rows = new();
+        public Settings settings = new();
+    }
+
+    [Fact]
+    public void Instantiate_DeepCopiesStructsNestedListsAndSerializableClasses()
+    {
+        GameObject? template = null;
+        TestScene.Load(_ =>
+        {
+            template = Template.Create("Rack", root =>
+            {
+                var child = new GameObject("Child", root.transform);
+                Holder h = root.AddComponent<Holder>();
+                Holder hc = child.AddComponent<Holder>();
+                h.slots = [new Slot { target = child, counts = new List<int> { 1 } }];
+                h.single = new Slot { target = child, counts = new List<int> { 2 } };
+                h.rows = new List<List<Transform>> { new() { child.transform } };
+                h.settings = new Settings { anchor = child.transform, steps = [5] };
+            });
+        });
+
+        GameObject copy = Object.Instantiate(template!);
+        Holder c = copy.GetComponent<Holder>()!;
+        Holder cc = copy.transform.GetChild(0).GetComponent<Holder>()!;
+        Holder t = template!.GetComponent<Holder>()!;
+
+        Assert.Same(cc.gameObject, c.slots[0].target);
+        Assert.Same(cc.gameObject, c.single.target);
+        Assert.NotSame(t.slots[0].counts, c.slots[0].counts);
+        Assert.NotSame(t.single.counts, c.single.counts);
+        Assert.Equal(new[] { 2 }, c.single.counts);
+        Assert.Same(cc.transform, c.rows[0][0]);
+        Assert.NotSame(t.rows[0], c.rows[0]);
+        Assert.Same(cc.transform, c.settings.anchor);
+        Assert.NotSame(t.settings.steps, c.settings.steps);
+    }
+
     [Fact]
     public void Templates_NeverRun_AndAreNotFound()
     {
