@@ -37,6 +37,10 @@ internal static class Cloner
         {
             copyRoot = CopyHierarchy(sourceRoot, null, map);
             copyRoot.name = sourceRoot.name + "(Clone)";
+            // Events are matched first, so that a field referring to another component's event in the template
+            // refers to that component's event in the copy, whatever order the fields are copied in.
+            MapOwnEvents(sourceRoot, copyRoot, map, readOnlyFields: true);
+            MapOwnEvents(sourceRoot, copyRoot, map, readOnlyFields: false);
             foreach ((Component src, Component dst) in Pairs(sourceRoot, copyRoot))
             {
                 CopyFields(src, dst, map);
@@ -167,19 +171,45 @@ internal static class Cloner
         dst.OnCopiedFrom(src, map);
     }
 
+    /// <summary>
+    /// Pairs each template event that a component made itself (its constructor's event) with the copy's
+    /// counterpart. Read-only fields go first: they are certainly the component's own.
+    /// </summary>
+    private static void MapOwnEvents(GameObject sourceRoot, GameObject copyRoot, CloneMap map, bool readOnlyFields)
+    {
+        foreach ((Component src, Component dst) in Pairs(sourceRoot, copyRoot))
+        {
+            foreach (FieldInfo f in ComponentInfo.Of(src.GetType()).DesignerFields)
+            {
+                if (f.IsInitOnly == readOnlyFields && typeof(GameEventBase).IsAssignableFrom(f.FieldType)
+                    && f.GetValue(src) is GameEventBase source && f.GetValue(dst) is GameEventBase own)
+                {
+                    map.AddEvent(source, own);
+                }
+            }
+        }
+    }
+
     private static void CopyEvent(FieldInfo f, GameEventBase? source, Component dst, CloneMap map)
     {
         if (source is null)
         {
             return;
         }
-        var target = f.GetValue(dst) as GameEventBase;
-        if (target is null)
+        var own = f.GetValue(dst) as GameEventBase;
+        GameEventBase? mapped = map.MapEvent(source);
+        if (mapped is not null && !ReferenceEquals(mapped, own) && !f.IsInitOnly)
         {
-            target = (GameEventBase)Activator.CreateInstance(f.FieldType)!;
-            f.SetValue(dst, target);
+            // A reference to another component's event of the template: point at that event of the copy.
+            f.SetValue(dst, mapped);
+            return;
         }
-        target.CopyPersistentFrom(source, map);
+        if (own is null)
+        {
+            own = (GameEventBase)Activator.CreateInstance(f.FieldType)!;
+            f.SetValue(dst, own);
+        }
+        own.CopyPersistentFrom(source, map);
     }
 
     /// <summary>Copies a designer value: engine objects are re-pointed, arrays and lists are new, plain serializable classes are deep-copied.</summary>

@@ -96,10 +96,15 @@ public class TemplateTests
         public Slot single;
         public List<List<Transform>> rows = new();
         public Settings settings = new();
+        public GameEvent? relay;
+        public readonly GameEvent own = new();
+        public int hits;
+
+        private void Hit() => hits++;
     }
 
     [Fact]
-    public void Instantiate_DeepCopiesStructsNestedListsAndSerializableClasses()
+    public void Instantiate_DeepCopiesStructsNestedListsAndClasses_AndRepointsReferencesToTheTemplatesEvents()
     {
         GameObject? template = null;
         TestScene.Load(_ =>
@@ -113,6 +118,8 @@ public class TemplateTests
                 h.single = new Slot { target = child, counts = new List<int> { 2 } };
                 h.rows = new List<List<Transform>> { new() { child.transform } };
                 h.settings = new Settings { anchor = child.transform, steps = [5] };
+                h.relay = hc.own;
+                hc.own.AddPersistentListener(hc, "Hit");
             });
         });
 
@@ -130,6 +137,12 @@ public class TemplateTests
         Assert.NotSame(t.rows[0], c.rows[0]);
         Assert.Same(cc.transform, c.settings.anchor);
         Assert.NotSame(t.settings.steps, c.settings.steps);
+
+        // The relay is the child's own event in the copy, with its listener re-targeted once.
+        Assert.Same(cc.own, c.relay);
+        c.relay!.Invoke();
+        Assert.Equal(1, cc.hits);
+        Assert.Equal(0, template.transform.GetChild(0).GetComponent<Holder>()!.hits);
     }
 
     [Fact]
