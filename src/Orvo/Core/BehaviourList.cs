@@ -57,26 +57,28 @@ internal sealed class BehaviourList
     {
         _passDepth++;
         int n = _count;
-        Behaviour?[] items = _items;
         int i = 0;
+        Behaviour? current = null;
         // One protected region around the whole pass keeps the hot loop free of per-call exception set-up;
-        // a failing behaviour is reported and the pass resumes with the next one.
+        // a failing behaviour is reported and the pass resumes with the next one. The array is read afresh for
+        // each call: a call may grow it (slots keep their index) or empty a later slot.
         while (i < n)
         {
             try
             {
                 for (; i < n; i++)
                 {
-                    Behaviour? b = items[i];
-                    if (b is not null)
+                    current = _items[i];
+                    if (current is not null)
                     {
-                        default(TMoment).Call(b);
+                        default(TMoment).Call(current);
                     }
                 }
             }
             catch (Exception ex)
             {
-                Guard.Report(items[i]!, default(TMoment).Name, ex);
+                // The failing behaviour may have left the list already (it disabled or deactivated itself).
+                Guard.Report(current!, default(TMoment).Name, ex);
                 i++;
             }
         }
