@@ -197,6 +197,7 @@ internal sealed class Lifecycle
         {
             return;
         }
+        go._destroying = true;
         foreach (Component c in go._components.ToArray())
         {
             Deactivate(c);
@@ -216,6 +217,15 @@ internal sealed class Lifecycle
             {
                 c.EngineDestroy();
             }
+            c.IsDestroyed = true;
+        }
+        // Components and children that the destroy steps added go down with the object.
+        foreach (Transform child in go._transform._children.ToArray())
+        {
+            DestroyTree(child.gameObject);
+        }
+        foreach (Component c in go._components)
+        {
             c.IsDestroyed = true;
         }
         go.IsDestroyed = true;
