@@ -32,4 +32,28 @@ public class DestroyTests
         Assert.True(AddsWhileDying.s_child.gameObject.IsDestroyed);
         Assert.Empty(Recorder.Journal);
     }
+
+    [Fact]
+    public void DelayedDestructionsDueTogether_HappenInTheOrderTheyWereAskedFor()
+    {
+        var objects = new List<GameObject>();
+        Engine engine = TestScene.Load(_ =>
+        {
+            foreach (string label in new[] { "a", "b", "c" })
+            {
+                var go = new GameObject(label);
+                TestScene.AddRecorder(go, label);
+                objects.Add(go);
+            }
+        });
+        Object.Destroy(objects[0], 0.1f);
+        Object.Destroy(objects[2], 0.5f);
+        Object.Destroy(objects[1], 0.1f);
+        engine.StepFrames(10);
+
+        Assert.Equal(new[] { "a:OnDestroy", "b:OnDestroy" }, Recorder.Journal.FindAll(e => e.EndsWith(":OnDestroy")));
+        Assert.False(objects[2].IsDestroyed);
+        engine.StepFrames(30);
+        Assert.True(objects[2].IsDestroyed);
+    }
 }
