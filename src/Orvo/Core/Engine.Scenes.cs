@@ -95,15 +95,12 @@ public sealed partial class Engine
             PopBuildTarget();
         }
         scene.isLoaded = true;
-        // Objects the builder kept across loads moved to the kept scene before they were live; they join the scene's
-        // creation steps like any other object of the build.
+        // Objects the builder kept across loads, or put under an object kept from before, are in the kept scene but
+        // not yet live; they join the scene's creation steps like any other object of the build.
         var built = new List<GameObject>(scene.Roots);
         foreach (GameObject root in KeptScene.Roots)
         {
-            if (!root._live)
-            {
-                built.Add(root);
-            }
+            CollectNotLive(root, built);
         }
         foreach (GameObject root in built)
         {
@@ -111,13 +108,29 @@ public sealed partial class Engine
         }
         foreach (GameObject root in built)
         {
-            Lifecycle.ActivateTree(root);
+            if (root.activeInHierarchy)
+            {
+                Lifecycle.ActivateTree(root);
+            }
         }
         foreach (EngineModule m in _modules)
         {
             m.OnSceneLoaded(scene);
         }
         SceneManager.RaiseLoaded(scene);
+    }
+
+    private static void CollectNotLive(GameObject go, List<GameObject> into)
+    {
+        if (!go._live)
+        {
+            into.Add(go);
+            return;
+        }
+        foreach (Transform child in go._transform._children)
+        {
+            CollectNotLive(child.gameObject, into);
+        }
     }
 
     /// <summary>Marks a hierarchy as part of a running scene.</summary>

@@ -53,4 +53,29 @@ public class SceneLoadEdgeTests
         Assert.False(kept!.IsDestroyed);
         Assert.Contains("kept:Update", Recorder.Journal);
     }
+
+    [Fact]
+    public void ObjectTheBuilderPutsUnderAKeptObject_AwakesWithTheScene()
+    {
+        GameObject? kept = null;
+        Engine engine = TestScene.Load(_ =>
+        {
+            kept = new GameObject("Kept");
+            Object.DontDestroyOnLoad(kept);
+        });
+        GameObject? placed = null;
+        engine.BuildList.Register("Next", _ =>
+        {
+            placed = new GameObject("Placed");
+            TestScene.AddRecorder(placed, "placed");
+            placed.transform.SetParent(kept!.transform);
+            Assert.Empty(Recorder.Journal);
+        });
+        SceneManager.LoadScene(1);
+        engine.StepFrames(2);
+
+        Assert.Same(kept!.transform, placed!.transform.parent);
+        Assert.Equal(new[] { "placed:Awake", "placed:OnEnable", "placed:Start" }, Recorder.Journal.GetRange(0, 3));
+        Assert.Contains("placed:Update", Recorder.Journal);
+    }
 }
