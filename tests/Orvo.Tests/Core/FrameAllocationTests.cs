@@ -1,0 +1,89 @@
+namespace Orvo.Tests.Core;
+
+/// <summary>The frame loop in steady state allocates nothing, with the engine features play uses every frame.</summary>
+public class FrameAllocationTests
+{
+    private sealed class Busy : Behaviour
+    {
+        private static readonly WaitForSeconds s_wait = new(0.05f);
+        private static readonly WaitForSecondsRealtime s_realWait = new(0.03f);
+        private static readonly WaitForEndOfFrame s_endOfFrame = new();
+        private static readonly WaitForFixedUpdate s_fixed = new();
+        private readonly GameEvent _tick = new();
+        public int found;
+        public int ticks;
+        public int loops;
+
+        protected override void Start()
+        {
+            _tick.AddListener(OnTick);
+            InvokeRepeating(nameof(Repeat), 0.1f, 0.1f);
+            StartCoroutine(Loop());
+            StartCoroutine(nameof(Waits));
+        }
+
+        protected override void Update()
+        {
+            if (GameObject.FindWithTag("Player") is not null && CompareTag("Untagged"))
+            {
+                found++;
+            }
+            _tick.Invoke();
+        }
+
+        protected override void LateUpdate() => _ = GetComponent<Busy>();
+
+        protected override void FixedUpdate() => _ = Time.deltaTime;
+
+        private void OnTick() => ticks++;
+
+        private void Repeat() => Invoke(nameof(Once), 0.01f);
+
+        private void Once() => _ = Time.time;
+
+        private IEnumerator Loop()
+        {
+            while (true)
+            {
+                loops++;
+                yield return null;
+            }
+        }
+
+        private IEnumerator Waits()
+        {
+            while (true)
+            {
+                yield return s_wait;
+                yield return s_realWait;
+                yield return s_endOfFrame;
+                yield return s_fixed;
+            }
+        }
+    }
+
+    [Fact]
+    public void SteadyFrames_WithRoutinesScheduledCallsEventsAndTagLookups_AllocateNothing()
+    {
+        var busy = new List<Busy>();
+        Engine engine = TestScene.Load(_ =>
+        {
+            for (int i = 0; i < 20; i++)
+            {
+                var go = new GameObject("Busy" + i, new GameObject("Parent" + i).transform);
+                busy.Add(go.AddComponent<Busy>());
+            }
+            new GameObject("Hero").tag = "Player";
+        });
+        engine.StepFrames(120);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        engine.StepFrames(300);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(420, busy[0].found);
+        Assert.Equal(420, busy[0].loops);
+        Assert.Equal(0, engine.Log.Errors);
+    }
+}
