@@ -3,6 +3,7 @@ namespace Orvo;
 public sealed partial class Engine
 {
     private int _requestedScene = -1;
+    private bool _unloading;
 
     /// <summary>Loads a scene of the build list now (hosts use this for the first scene).</summary>
     public void LoadScene(int buildIndex)
@@ -28,6 +29,12 @@ public sealed partial class Engine
 
     internal void RequestSceneLoad(int buildIndex)
     {
+        if (_unloading)
+        {
+            // A destroy step of the scene being replaced: the load under way already decides what comes next.
+            Debug.LogWarning($"Scene load of build index {buildIndex} requested while a scene is unloading; ignored.");
+            return;
+        }
         if (IsValidIndex(buildIndex))
         {
             _requestedScene = buildIndex;
@@ -66,12 +73,20 @@ public sealed partial class Engine
         // empty, so that nothing stays running in a scene that is gone. The bound stops a step that re-creates
         // itself on every pass.
         List<GameObject> oldRoots = old.Roots;
-        for (int pass = 0; oldRoots.Count > 0 && pass < 16; pass++)
+        _unloading = true;
+        try
         {
-            foreach (GameObject root in oldRoots.ToArray())
+            for (int pass = 0; oldRoots.Count > 0 && pass < 16; pass++)
             {
-                DestroyNow(root);
+                foreach (GameObject root in oldRoots.ToArray())
+                {
+                    DestroyNow(root);
+                }
             }
+        }
+        finally
+        {
+            _unloading = false;
         }
         if (oldRoots.Count > 0)
         {

@@ -78,4 +78,28 @@ public class SceneLoadEdgeTests
         Assert.Equal(new[] { "placed:Awake", "placed:OnEnable", "placed:Start" }, Recorder.Journal.GetRange(0, 3));
         Assert.Contains("placed:Update", Recorder.Journal);
     }
+
+    /// <summary>Asks for another scene when destroyed, as a "back to the menu" cleanup might.</summary>
+    private sealed class LoadsWhenDestroyed : Behaviour
+    {
+        protected override void OnDestroy() => SceneManager.LoadScene("Menu");
+    }
+
+    [Fact]
+    public void LoadRequestedTwice_LoadsOnce_AndARequestFromTheUnloadedScenesDestroySteps_IsIgnored()
+    {
+        var built = new List<string>();
+        Engine engine = TestScene.Load(_ => new GameObject("Cleanup").AddComponent<LoadsWhenDestroyed>());
+        engine.BuildList.Register("Play", _ => built.Add("Play"));
+        engine.BuildList.Register("Menu", _ => built.Add("Menu"));
+
+        SceneManager.LoadScene("Menu");
+        SceneManager.LoadScene("Play");
+        engine.StepFrames(3);
+
+        Assert.Equal(new[] { "Play" }, built);
+        Assert.Equal("Play", SceneManager.GetActiveScene().name);
+        Assert.Equal(1, engine.Log.Warnings);
+        Assert.Equal(0, engine.Log.Errors);
+    }
 }
