@@ -212,6 +212,13 @@ internal static class Cloner
         own.CopyPersistentFrom(source, map);
     }
 
+    private static GameEventBase CopyOfEvent(GameEventBase source, CloneMap map)
+    {
+        var copy = (GameEventBase)Activator.CreateInstance(source.GetType())!;
+        copy.CopyPersistentFrom(source, map);
+        return copy;
+    }
+
     /// <summary>Copies a designer value: engine objects are re-pointed, arrays and lists are new, plain serializable classes are deep-copied.</summary>
     internal static object? CopyValue(object? value, CloneMap map, int depth)
     {
@@ -223,6 +230,10 @@ internal static class Cloner
                 return map.Map(o);
             case string:
                 return value;
+            case GameEventBase ev:
+                // An event held in a list or a serializable class: the copy's counterpart if a component of the
+                // template owns it, otherwise an event of the copy's own with the persistent listeners re-targeted.
+                return map.MapEvent(ev) ?? CopyOfEvent(ev, map);
             case Array array:
             {
                 var copy = Array.CreateInstance(array.GetType().GetElementType()!, array.Length);

@@ -88,6 +88,7 @@ public class TemplateTests
     {
         public Transform? anchor;
         public int[] steps = [];
+        public GameEvent finished = new();
     }
 
     private sealed class Holder : Behaviour
@@ -96,6 +97,7 @@ public class TemplateTests
         public Slot single;
         public List<List<Transform>> rows = new();
         public Settings settings = new();
+        public List<GameEvent> hooks = new();
         public GameEvent? relay;
         public readonly GameEvent own = new();
         public int hits;
@@ -143,6 +145,42 @@ public class TemplateTests
         c.relay!.Invoke();
         Assert.Equal(1, cc.hits);
         Assert.Equal(0, template.transform.GetChild(0).GetComponent<Holder>()!.hits);
+    }
+
+    [Fact]
+    public void Instantiate_GivesEventsHeldInListsAndClassesToTheCopy_WithListenersRetargeted()
+    {
+        GameObject? template = null;
+        TestScene.Load(_ =>
+        {
+            template = Template.Create("Hooks", root =>
+            {
+                Holder h = root.AddComponent<Holder>();
+                Holder hc = new GameObject("Child", root.transform).AddComponent<Holder>();
+                h.settings.finished.AddPersistentListener(hc, "Hit");
+                h.hooks = [hc.own, new GameEvent()];
+                h.hooks[1].AddPersistentListener(hc, "Hit");
+            });
+        });
+
+        Holder t = template!.GetComponent<Holder>()!;
+        Holder c = Object.Instantiate(template).GetComponent<Holder>()!;
+        Holder cc = c.transform.GetChild(0).GetComponent<Holder>()!;
+
+        Assert.NotSame(t.settings.finished, c.settings.finished);
+        Assert.NotSame(t.hooks[1], c.hooks[1]);
+        Assert.Same(cc.own, c.hooks[0]);
+        int codeCalls = 0;
+        c.settings.finished.AddListener(() => codeCalls++);
+        t.settings.finished.Invoke();
+        Assert.Equal(0, codeCalls);
+
+        c.settings.finished.Invoke();
+        c.hooks[1].Invoke();
+        Assert.Equal(1, codeCalls);
+        Assert.Equal(2, cc.hits);
+        // Only the template's own call reached the template's child.
+        Assert.Equal(1, template.transform.GetChild(0).GetComponent<Holder>()!.hits);
     }
 
     [Fact]
