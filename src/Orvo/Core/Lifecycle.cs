@@ -117,12 +117,27 @@ internal sealed class Lifecycle
             }
         }
         List<Transform> children = go._transform._children;
-        for (int i = 0; i < children.Count; i++)
+        for (int i = 0; i < children.Count;)
         {
-            ActivateTree(children[i].gameObject);
+            Transform child = children[i];
+            ActivateTree(child.gameObject);
             if (!go.activeInHierarchy)
             {
                 return;
+            }
+            // A child's steps may move it (or a sibling) out of this list: carry on with whoever follows it now,
+            // so that no sibling is skipped. Steps repeated on a sibling already up are no-ops.
+            if (i < children.Count && children[i] == child)
+            {
+                i++;
+            }
+            else
+            {
+                int at = children.IndexOf(child);
+                if (at >= 0)
+                {
+                    i = at + 1;
+                }
             }
         }
     }
