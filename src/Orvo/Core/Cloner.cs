@@ -71,7 +71,8 @@ internal static partial class Cloner
         }
         rootTransform.Invalidate();
 
-        bool live = parent is not null ? parent.gameObject._live : !engine.IsBuilding;
+        // A copy made while a scene is built wakes with that scene, even under an object kept from before.
+        bool live = !engine.IsBuilding && (parent is null || parent.gameObject._live);
         if (live)
         {
             Engine.MakeLive(copyRoot);

@@ -45,7 +45,9 @@ public sealed partial class GameObject : Object
         _components.Add(_transform);
         if (parent is not null)
         {
-            _live = parent.gameObject._live;
+            // Under a live object (one kept from an earlier scene) while a scene is built, the object waits for
+            // the build to finish like the rest of the scene.
+            _live = parent.gameObject._live && !engine.IsBuilding;
             _transform.SetParentRaw(parent);
         }
         else

@@ -54,26 +54,54 @@ public class SceneLoadEdgeTests
         Assert.Contains("kept:Update", Recorder.Journal);
     }
 
-    [Fact]
-    public void ObjectTheBuilderPutsUnderAKeptObject_AwakesWithTheScene()
+    public enum Placement
+    {
+        SetParent,
+        CreatedUnder,
+        CopiedUnder,
+    }
+
+    [Theory]
+    [InlineData(Placement.SetParent)]
+    [InlineData(Placement.CreatedUnder)]
+    [InlineData(Placement.CopiedUnder)]
+    public void ObjectTheBuilderPutsUnderAKeptObject_AwakesWithTheScene(Placement how)
     {
         GameObject? kept = null;
+        GameObject? template = null;
         Engine engine = TestScene.Load(_ =>
         {
             kept = new GameObject("Kept");
             Object.DontDestroyOnLoad(kept);
+            template = Template.Create("Placed", root => TestScene.AddRecorder(root, "placed"));
         });
         GameObject? placed = null;
+        int wokenDuringBuild = -1;
         engine.BuildList.Register("Next", _ =>
         {
-            placed = new GameObject("Placed");
-            TestScene.AddRecorder(placed, "placed");
-            placed.transform.SetParent(kept!.transform);
-            Assert.Empty(Recorder.Journal);
+            switch (how)
+            {
+                case Placement.SetParent:
+                    placed = new GameObject("Placed");
+                    TestScene.AddRecorder(placed, "placed");
+                    placed.transform.SetParent(kept!.transform);
+                    break;
+                case Placement.CreatedUnder:
+                    placed = new GameObject("Placed", kept!.transform);
+                    TestScene.AddRecorder(placed, "placed");
+                    break;
+                case Placement.CopiedUnder:
+                    placed = Object.Instantiate(template!, kept!.transform);
+                    break;
+            }
+            wokenDuringBuild = Recorder.Journal.Count;
         });
         SceneManager.LoadScene(1);
         engine.StepFrames(2);
 
+        // Nothing woke before the scene was whole.
+        Assert.Equal(0, wokenDuringBuild);
+        Assert.Equal(0, engine.Log.Errors);
         Assert.Same(kept!.transform, placed!.transform.parent);
         Assert.Equal(new[] { "placed:Awake", "placed:OnEnable", "placed:Start" }, Recorder.Journal.GetRange(0, 3));
         Assert.Contains("placed:Update", Recorder.Journal);
