@@ -127,38 +127,45 @@ internal sealed class Lifecycle
             }
             // A child's steps may move it (or a sibling) out of this list: carry on with whoever follows it now,
             // so that no sibling is skipped. Steps repeated on a sibling already up are no-ops.
-            if (i < children.Count && children[i] == child)
-            {
-                i++;
-            }
-            else
-            {
-                int at = children.IndexOf(child);
-                if (at >= 0)
-                {
-                    i = at + 1;
-                }
-            }
+            i = NextAfter(children, i, child);
         }
     }
 
     private void DeactivateTree(GameObject go)
     {
-        foreach (Component c in go._components.ToArray())
+        // Walked by index (switching objects off happens during play and must not allocate); a step that adds
+        // components or children only appends, and those are already off.
+        List<Component> comps = go._components;
+        for (int i = 0; i < comps.Count; i++)
         {
+            Component c = comps[i];
             Deactivate(c);
             if (c is Behaviour b)
             {
                 _engine.Routines.StopAll(b);
             }
         }
-        foreach (Transform child in go._transform._children.ToArray())
+        List<Transform> children = go._transform._children;
+        for (int i = 0; i < children.Count;)
         {
+            Transform child = children[i];
             if (child.gameObject.activeSelf)
             {
                 DeactivateTree(child.gameObject);
             }
+            i = NextAfter(children, i, child);
         }
+    }
+
+    /// <summary>The index to visit after <paramref name="child"/>, which was at <paramref name="i"/> and may have moved.</summary>
+    private static int NextAfter(List<Transform> children, int i, Transform child)
+    {
+        if (i < children.Count && children[i] == child)
+        {
+            return i + 1;
+        }
+        int at = children.IndexOf(child);
+        return at >= 0 ? at + 1 : i;
     }
 
     /// <summary>Runs the start step of every component enabled since the last call, in the order they were enabled.</summary>

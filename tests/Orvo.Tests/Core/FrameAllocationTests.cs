@@ -86,4 +86,43 @@ public class FrameAllocationTests
         Assert.Equal(420, busy[0].loops);
         Assert.Equal(0, engine.Log.Errors);
     }
+
+    private sealed class Switches : Behaviour
+    {
+        public int enables;
+        public int disables;
+
+        protected override void OnEnable() => enables++;
+
+        protected override void OnDisable() => disables++;
+    }
+
+    [Fact]
+    public void SwitchingAHierarchyOffAndOn_AllocatesNothing_AndCascadesBothWays()
+    {
+        GameObject? parent = null;
+        Switches? child = null;
+        Engine engine = TestScene.Load(_ =>
+        {
+            parent = new GameObject("Parent");
+            parent.AddComponent<Switches>();
+            child = new GameObject("Child", parent.transform).AddComponent<Switches>();
+        });
+        engine.StepFrames(2);
+        parent!.SetActive(false);
+        parent.SetActive(true);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++)
+        {
+            parent.SetActive(false);
+            parent.SetActive(true);
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(102, child!.enables);
+        Assert.Equal(101, child.disables);
+        Assert.Equal(101, parent.GetComponent<Switches>()!.disables);
+    }
 }
