@@ -213,6 +213,7 @@ internal sealed class Lifecycle
     }
 
     /// <summary>Destroys a whole hierarchy now: disable every component, then run the destroy steps, children first.</summary>
+    /// <remarks>Walked by index so that destroying during play allocates nothing.</remarks>
     public void DestroyTree(GameObject go)
     {
         if (go.IsDestroyed)
@@ -220,37 +221,41 @@ internal sealed class Lifecycle
             return;
         }
         go._destroying = true;
-        foreach (Component c in go._components.ToArray())
+        List<Component> comps = go._components;
+        for (int i = 0; i < comps.Count; i++)
         {
-            Deactivate(c);
+            Deactivate(comps[i]);
         }
-        foreach (Transform child in go._transform._children.ToArray())
+        DestroyChildren(go);
+        // Components that the destroy steps add are appended and go down too (they never woke).
+        for (int i = 0; i < comps.Count; i++)
         {
-            DestroyTree(child.gameObject);
-        }
-        foreach (Component c in go._components.ToArray())
-        {
+            Component c = comps[i];
             if (c is Behaviour b)
             {
                 _engine.Routines.StopAll(b);
                 _engine.Invokes.CancelAll(b);
             }
-            if (c._awoken)
+            if (c._awoken && !c.IsDestroyed)
             {
                 c.EngineDestroy();
             }
             c.IsDestroyed = true;
         }
-        // Components and children that the destroy steps added go down with the object.
-        foreach (Transform child in go._transform._children.ToArray())
-        {
-            DestroyTree(child.gameObject);
-        }
-        foreach (Component c in go._components)
-        {
-            c.IsDestroyed = true;
-        }
+        // Children that the destroy steps created go down with the object.
+        DestroyChildren(go);
         go.IsDestroyed = true;
+    }
+
+    private void DestroyChildren(GameObject go)
+    {
+        List<Transform> children = go._transform._children;
+        for (int i = 0; i < children.Count;)
+        {
+            Transform child = children[i];
+            DestroyTree(child.gameObject);
+            i = NextAfter(children, i, child);
+        }
     }
 
     public void Clear()

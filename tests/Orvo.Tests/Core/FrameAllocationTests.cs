@@ -125,4 +125,35 @@ public class FrameAllocationTests
         Assert.Equal(101, child.disables);
         Assert.Equal(101, parent.GetComponent<Switches>()!.disables);
     }
+
+    [Fact]
+    public void DestroyingHierarchiesDuringPlay_AllocatesNothing()
+    {
+        var doomed = new List<GameObject>();
+        Engine engine = TestScene.Load(_ =>
+        {
+            for (int i = 0; i < 40; i++)
+            {
+                var root = new GameObject("Doomed");
+                root.AddComponent<Switches>();
+                new GameObject("Part", root.transform).AddComponent<Switches>();
+                doomed.Add(root);
+            }
+        });
+        engine.StepFrames(2);
+        Object.Destroy(doomed[0]);
+        engine.StepFrames(1);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 1; i < doomed.Count; i++)
+        {
+            Object.Destroy(doomed[i]);
+            engine.StepFrames(1);
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.True(doomed.TrueForAll(static d => d.IsDestroyed && d.transform.GetChild(0).gameObject.IsDestroyed));
+        Assert.Equal(0, SceneManager.GetActiveScene().rootCount);
+    }
 }
