@@ -18,7 +18,10 @@ public class DispatchTests
     {
         Engine engine = TestScene.Load(_ =>
         {
-            new GameObject("Leaver").AddComponent<FailsAfterLeaving>();
+            // A second updating behaviour on the same object leaves the pass in the same step.
+            var leaver = new GameObject("Leaver");
+            leaver.AddComponent<FailsAfterLeaving>();
+            leaver.AddComponent<Idle>();
             TestScene.AddRecorder(new GameObject("Next"), "next");
         });
         engine.StepFrames(1);
