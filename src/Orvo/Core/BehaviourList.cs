@@ -13,6 +13,11 @@ internal sealed class BehaviourList
     private int _count;
     private int _holes;
     private int _passDepth;
+    // The array the outermost pass walks: a call that grows the list swaps _items, and removals must still reach
+    // the walked array so that a behaviour taken out mid-pass is not called.
+    private Behaviour?[]? _passItems;
+    // Removals during a pass, so that a behaviour that left its slot and then failed can still be named.
+    private readonly List<(int Slot, Behaviour Behaviour)> _removedInPass = new();
 
     public BehaviourList(SlotOf slot)
     {
@@ -44,6 +49,14 @@ internal sealed class BehaviourList
             return;
         }
         _items[slot] = null;
+        if (_passItems is not null && _passItems != _items && slot < _passItems.Length)
+        {
+            _passItems[slot] = null;
+        }
+        if (_passDepth > 0)
+        {
+            _removedInPass.Add((slot, b));
+        }
         slot = -1;
         _holes++;
         if (_passDepth == 0)
@@ -58,6 +71,10 @@ internal sealed class BehaviourList
         _passDepth++;
         int n = _count;
         Behaviour?[] items = _items;
+        if (_passDepth == 1)
+        {
+            _passItems = items;
+        }
         int i = 0;
         // One protected region around the whole pass keeps the hot loop free of per-call exception set-up;
         // a failing behaviour is reported and the pass resumes with the next one.
@@ -76,15 +93,41 @@ internal sealed class BehaviourList
             }
             catch (Exception ex)
             {
-                Guard.Report(items[i]!, default(TMoment).Name, ex);
+                // The failing behaviour may have left its slot already (it disabled or deactivated itself).
+                Behaviour? failed = items[i] ?? RemovedFrom(i);
+                if (failed is not null)
+                {
+                    Guard.Report(failed, default(TMoment).Name, ex);
+                }
+                else
+                {
+                    Debug.LogError($"A behaviour's {default(TMoment).Name} failed: {ex.GetType().Name}: {ex.Message}\n{ex.StackTrace}");
+                }
                 i++;
             }
         }
         _passDepth--;
+        if (_passDepth == 0)
+        {
+            _passItems = null;
+            _removedInPass.Clear();
+        }
         if (_passDepth == 0 && _holes > 0)
         {
             Compact();
         }
+    }
+
+    private Behaviour? RemovedFrom(int slot)
+    {
+        for (int k = _removedInPass.Count - 1; k >= 0; k--)
+        {
+            if (_removedInPass[k].Slot == slot)
+            {
+                return _removedInPass[k].Behaviour;
+            }
+        }
+        return null;
     }
 
     public void Clear()

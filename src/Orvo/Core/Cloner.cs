@@ -1,5 +1,4 @@
 using System.Reflection;
-using System.Runtime.CompilerServices;
 
 namespace Orvo;
 
@@ -8,7 +7,7 @@ namespace Orvo;
 /// designer fields are copied with references into the template's hierarchy re-pointed to the copy's. The copy
 /// awakes only once it is whole.
 /// </summary>
-internal static class Cloner
+internal static partial class Cloner
 {
     public static T Instantiate<T>(T original, Vector3? position, Quaternion? rotation, Transform? parent, bool worldSpace)
         where T : Object
@@ -34,6 +33,10 @@ internal static class Cloner
         {
             copyRoot = CopyHierarchy(sourceRoot, null, map);
             copyRoot.name = sourceRoot.name + "(Clone)";
+            // Events are matched first, so that a field referring to another component's event in the template
+            // refers to that component's event in the copy, whatever order the fields are copied in.
+            MapOwnEvents(sourceRoot, copyRoot, map, readOnlyFields: true);
+            MapOwnEvents(sourceRoot, copyRoot, map, readOnlyFields: false);
             foreach ((Component src, Component dst) in Pairs(sourceRoot, copyRoot))
             {
                 CopyFields(src, dst, map);
@@ -68,7 +71,8 @@ internal static class Cloner
         }
         rootTransform.Invalidate();
 
-        bool live = parent is not null ? parent.gameObject._live : !engine.IsBuilding;
+        // A copy made while a scene is built wakes with that scene, even under an object kept from before.
+        bool live = !engine.IsBuilding && (parent is null || parent.gameObject._live);
         if (live)
         {
             Engine.MakeLive(copyRoot);
@@ -164,64 +168,44 @@ internal static class Cloner
         dst.OnCopiedFrom(src, map);
     }
 
+    /// <summary>
+    /// Pairs each template event that a component made itself (its constructor's event) with the copy's
+    /// counterpart. Read-only fields go first: they are certainly the component's own.
+    /// </summary>
+    private static void MapOwnEvents(GameObject sourceRoot, GameObject copyRoot, CloneMap map, bool readOnlyFields)
+    {
+        foreach ((Component src, Component dst) in Pairs(sourceRoot, copyRoot))
+        {
+            foreach (FieldInfo f in ComponentInfo.Of(src.GetType()).DesignerFields)
+            {
+                if (f.IsInitOnly == readOnlyFields && typeof(GameEventBase).IsAssignableFrom(f.FieldType)
+                    && f.GetValue(src) is GameEventBase source && f.GetValue(dst) is GameEventBase own)
+                {
+                    map.AddEvent(source, own);
+                }
+            }
+        }
+    }
+
     private static void CopyEvent(FieldInfo f, GameEventBase? source, Component dst, CloneMap map)
     {
         if (source is null)
         {
             return;
         }
-        var target = f.GetValue(dst) as GameEventBase;
-        if (target is null)
+        var own = f.GetValue(dst) as GameEventBase;
+        GameEventBase? mapped = map.MapEvent(source);
+        if (mapped is not null && !ReferenceEquals(mapped, own) && !f.IsInitOnly)
         {
-            target = (GameEventBase)Activator.CreateInstance(f.FieldType)!;
-            f.SetValue(dst, target);
+            // A reference to another component's event of the template: point at that event of the copy.
+            f.SetValue(dst, mapped);
+            return;
         }
-        target.CopyPersistentFrom(source, map);
-    }
-
-    /// <summary>Copies a designer value: engine objects are re-pointed, arrays and lists are new, plain serializable classes are deep-copied.</summary>
-    internal static object? CopyValue(object? value, CloneMap map, int depth)
-    {
-        switch (value)
+        if (own is null)
         {
-            case null:
-                return null;
-            case Object o:
-                return map.Map(o);
-            case string:
-                return value;
-            case Array array:
-            {
-                var copy = Array.CreateInstance(array.GetType().GetElementType()!, array.Length);
-                for (int i = 0; i < array.Length; i++)
-                {
-                    copy.SetValue(CopyValue(array.GetValue(i), map, depth + 1), i);
-                }
-                return copy;
-            }
-            case IList list when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>):
-            {
-                var copy = (IList)Activator.CreateInstance(value.GetType(), list.Count)!;
-                foreach (object? item in list)
-                {
-                    copy.Add(CopyValue(item, map, depth + 1));
-                }
-                return copy;
-            }
+            own = (GameEventBase)Activator.CreateInstance(f.FieldType)!;
+            f.SetValue(dst, own);
         }
-        Type type = value.GetType();
-        if (type.IsValueType || depth > 8 || !type.IsDefined(typeof(SerializableAttribute), false) || value is Delegate)
-        {
-            return value;
-        }
-        object clone = RuntimeHelpers.GetUninitializedObject(type);
-        for (Type? t = type; t is not null && t != typeof(object); t = t.BaseType)
-        {
-            foreach (FieldInfo f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-            {
-                f.SetValue(clone, CopyValue(f.GetValue(value), map, depth + 1));
-            }
-        }
-        return clone;
+        own.CopyPersistentFrom(source, map);
     }
 }

@@ -62,10 +62,11 @@ internal sealed class ComponentInfo
     public FieldInfo[] DesignerFields => _designerFields ??= CollectDesignerFields(Type);
 
     /// <summary>A parameterless method by name (public or not, inherited too), as a delegate; null when missing.</summary>
-    public Action<Behaviour>? VoidMethod(string name) => _voidMethods.GetOrAdd(name, n => BindVoid(Type, n));
+    public Action<Behaviour>? VoidMethod(string name) => _voidMethods.GetOrAdd(name, static (n, t) => BindVoid(t, n), Type);
 
     /// <summary>A parameterless method returning a routine, by name; null when missing.</summary>
-    public Func<Behaviour, IEnumerator>? RoutineMethod(string name) => _routineMethods.GetOrAdd(name, n => BindRoutine(Type, n));
+    public Func<Behaviour, IEnumerator>? RoutineMethod(string name) =>
+        _routineMethods.GetOrAdd(name, static (n, t) => BindRoutine(t, n), Type);
 
     private static Moments DetectMoments(Type type)
     {

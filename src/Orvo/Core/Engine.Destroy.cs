@@ -53,15 +53,21 @@ public sealed partial class Engine
     {
         if (_delayedDestroys.Count > 0)
         {
+            // Destructions due together happen in the order they were asked for; the rest keep their order.
             float now = Time.time;
-            for (int i = _delayedDestroys.Count - 1; i >= 0; i--)
+            int kept = 0;
+            for (int i = 0; i < _delayedDestroys.Count; i++)
             {
                 if (_delayedDestroys[i].Due <= now)
                 {
                     _destroyQueue.Add(_delayedDestroys[i].Target);
-                    _delayedDestroys.RemoveAt(i);
+                }
+                else
+                {
+                    _delayedDestroys[kept++] = _delayedDestroys[i];
                 }
             }
+            _delayedDestroys.RemoveRange(kept, _delayedDestroys.Count - kept);
         }
         while (_destroyQueue.Count > 0)
         {

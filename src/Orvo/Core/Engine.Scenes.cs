@@ -3,6 +3,7 @@ namespace Orvo;
 public sealed partial class Engine
 {
     private int _requestedScene = -1;
+    private bool _unloading;
 
     /// <summary>Loads a scene of the build list now (hosts use this for the first scene).</summary>
     public void LoadScene(int buildIndex)
@@ -28,6 +29,12 @@ public sealed partial class Engine
 
     internal void RequestSceneLoad(int buildIndex)
     {
+        if (_unloading)
+        {
+            // A destroy step of the scene being replaced: the load under way already decides what comes next.
+            Debug.LogWarning($"Scene load of build index {buildIndex} requested while a scene is unloading; ignored.");
+            return;
+        }
         if (IsValidIndex(buildIndex))
         {
             _requestedScene = buildIndex;
@@ -62,9 +69,28 @@ public sealed partial class Engine
         {
             m.OnSceneUnloading(old);
         }
-        foreach (GameObject root in old.Roots.ToArray())
+        // A destroy step may create objects, which land in the scene being unloaded: keep destroying until it is
+        // empty, so that nothing stays running in a scene that is gone. The bound stops a step that re-creates
+        // itself on every pass.
+        List<GameObject> oldRoots = old.Roots;
+        _unloading = true;
+        try
         {
-            DestroyNow(root);
+            for (int pass = 0; oldRoots.Count > 0 && pass < 16; pass++)
+            {
+                foreach (GameObject root in oldRoots.ToArray())
+                {
+                    DestroyNow(root);
+                }
+            }
+        }
+        finally
+        {
+            _unloading = false;
+        }
+        if (oldRoots.Count > 0)
+        {
+            Debug.LogError($"Unloading scene '{old.name}' left {oldRoots.Count} objects: their destroy steps keep creating objects.");
         }
         old.isLoaded = false;
 
@@ -84,19 +110,42 @@ public sealed partial class Engine
             PopBuildTarget();
         }
         scene.isLoaded = true;
-        foreach (GameObject root in scene.Roots.ToArray())
+        // Objects the builder kept across loads, or put under an object kept from before, are in the kept scene but
+        // not yet live; they join the scene's creation steps like any other object of the build.
+        var built = new List<GameObject>(scene.Roots);
+        foreach (GameObject root in KeptScene.Roots)
+        {
+            CollectNotLive(root, built);
+        }
+        foreach (GameObject root in built)
         {
             MakeLive(root);
         }
-        foreach (GameObject root in scene.Roots.ToArray())
+        foreach (GameObject root in built)
         {
-            Lifecycle.ActivateTree(root);
+            if (root.activeInHierarchy)
+            {
+                Lifecycle.ActivateTree(root);
+            }
         }
         foreach (EngineModule m in _modules)
         {
             m.OnSceneLoaded(scene);
         }
         SceneManager.RaiseLoaded(scene);
+    }
+
+    private static void CollectNotLive(GameObject go, List<GameObject> into)
+    {
+        if (!go._live)
+        {
+            into.Add(go);
+            return;
+        }
+        foreach (Transform child in go._transform._children)
+        {
+            CollectNotLive(child.gameObject, into);
+        }
     }
 
     /// <summary>Marks a hierarchy as part of a running scene.</summary>

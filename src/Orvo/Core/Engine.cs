@@ -76,7 +76,14 @@ public sealed partial class Engine
     {
         s_current?.End();
         options ??= new EngineOptions();
-        Directory.CreateDirectory(options.DataPath);
+        try
+        {
+            Directory.CreateDirectory(options.DataPath);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // The run goes on without a data folder: the log and the prefs report what they cannot write.
+        }
         var engine = new Engine(options);
         s_current = engine;
         Time.Reset();

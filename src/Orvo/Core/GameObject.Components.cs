@@ -43,7 +43,8 @@ public sealed partial class GameObject
         c.Attach(this);
         _components.Add(c);
         c.OnAttached();
-        if (_live && activeInHierarchy)
+        // A component added by a destroy step goes down with its object and never wakes up.
+        if (_live && activeInHierarchy && !InDestruction)
         {
             Engine.Require().Lifecycle.Activate(c);
         }

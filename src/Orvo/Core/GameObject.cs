@@ -10,6 +10,8 @@ public sealed partial class GameObject : Object
     internal Transform _transform;
     internal Scene? _scene;
     internal bool _live;
+    // Set when the object's destruction has begun; its destroy steps may still add components or children.
+    internal bool _destroying;
     private bool _activeSelf = true;
     private int _layer;
     private string _tag = "Untagged";
@@ -43,7 +45,9 @@ public sealed partial class GameObject : Object
         _components.Add(_transform);
         if (parent is not null)
         {
-            _live = parent.gameObject._live;
+            // Under a live object (one kept from an earlier scene) while a scene is built, the object waits for
+            // the build to finish like the rest of the scene.
+            _live = parent.gameObject._live && !engine.IsBuilding;
             _transform.SetParentRaw(parent);
         }
         else
@@ -98,6 +102,22 @@ public sealed partial class GameObject : Object
                 }
             }
             return true;
+        }
+    }
+
+    /// <summary>Whether this object or an ancestor is being destroyed (or has been).</summary>
+    internal bool InDestruction
+    {
+        get
+        {
+            for (Transform? t = _transform; t is not null; t = t._parent)
+            {
+                if (t.gameObject._destroying)
+                {
+                    return true;
+                }
+            }
+            return false;
         }
     }
 

@@ -4,7 +4,7 @@ namespace Orvo;
 /// The creation, enabling, start, disabling and destruction steps of components, and the dispatch lists of the
 /// per-frame moments.
 /// </summary>
-internal sealed class Lifecycle
+internal sealed partial class Lifecycle
 {
     private readonly Engine _engine;
     private readonly List<Component> _pendingStart = new();
@@ -117,33 +117,55 @@ internal sealed class Lifecycle
             }
         }
         List<Transform> children = go._transform._children;
-        for (int i = 0; i < children.Count; i++)
+        for (int i = 0; i < children.Count;)
         {
-            ActivateTree(children[i].gameObject);
+            Transform child = children[i];
+            ActivateTree(child.gameObject);
             if (!go.activeInHierarchy)
             {
                 return;
             }
+            // A child's steps may move it (or a sibling) out of this list: carry on with whoever follows it now,
+            // so that no sibling is skipped. Steps repeated on a sibling already up are no-ops.
+            i = NextAfter(children, i, child);
         }
     }
 
     private void DeactivateTree(GameObject go)
     {
-        foreach (Component c in go._components.ToArray())
+        // Walked by index (switching objects off happens during play and must not allocate); a step that adds
+        // components or children only appends, and those are already off.
+        List<Component> comps = go._components;
+        for (int i = 0; i < comps.Count; i++)
         {
+            Component c = comps[i];
             Deactivate(c);
             if (c is Behaviour b)
             {
                 _engine.Routines.StopAll(b);
             }
         }
-        foreach (Transform child in go._transform._children.ToArray())
+        List<Transform> children = go._transform._children;
+        for (int i = 0; i < children.Count;)
         {
+            Transform child = children[i];
             if (child.gameObject.activeSelf)
             {
                 DeactivateTree(child.gameObject);
             }
+            i = NextAfter(children, i, child);
         }
+    }
+
+    /// <summary>The index to visit after <paramref name="child"/>, which was at <paramref name="i"/> and may have moved.</summary>
+    private static int NextAfter(List<Transform> children, int i, Transform child)
+    {
+        if (i < children.Count && children[i] == child)
+        {
+            return i + 1;
+        }
+        int at = children.IndexOf(child);
+        return at >= 0 ? at + 1 : i;
     }
 
     /// <summary>Runs the start step of every component enabled since the last call, in the order they were enabled.</summary>
@@ -164,61 +186,6 @@ internal sealed class Lifecycle
             }
             _startBatch.Clear();
         }
-    }
-
-    /// <summary>Destroys one component now: disable, destroy step (if it had awoken), detach.</summary>
-    public void DestroyComponent(Component c)
-    {
-        if (c.IsDestroyed)
-        {
-            return;
-        }
-        Deactivate(c);
-        if (c is Behaviour b)
-        {
-            _engine.Routines.StopAll(b);
-            _engine.Invokes.CancelAll(b);
-        }
-        if (c._awoken)
-        {
-            c.EngineDestroy();
-        }
-        c.IsDestroyed = true;
-        if (c.IsAttached)
-        {
-            c.gameObject._components.Remove(c);
-        }
-    }
-
-    /// <summary>Destroys a whole hierarchy now: disable every component, then run the destroy steps, children first.</summary>
-    public void DestroyTree(GameObject go)
-    {
-        if (go.IsDestroyed)
-        {
-            return;
-        }
-        foreach (Component c in go._components.ToArray())
-        {
-            Deactivate(c);
-        }
-        foreach (Transform child in go._transform._children.ToArray())
-        {
-            DestroyTree(child.gameObject);
-        }
-        foreach (Component c in go._components.ToArray())
-        {
-            if (c is Behaviour b)
-            {
-                _engine.Routines.StopAll(b);
-                _engine.Invokes.CancelAll(b);
-            }
-            if (c._awoken)
-            {
-                c.EngineDestroy();
-            }
-            c.IsDestroyed = true;
-        }
-        go.IsDestroyed = true;
     }
 
     public void Clear()

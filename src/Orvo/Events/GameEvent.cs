@@ -4,15 +4,32 @@ namespace Orvo;
 public sealed class GameEvent : GameEventBase
 {
     private readonly List<Action> _listeners = new();
+    // The listeners as of the last change: a call walks this, so listeners added or removed by a listener take
+    // effect from the next call and never shift the one in progress.
+    private Action[]? _snapshot;
 
     /// <summary>Adds a code listener.</summary>
-    public void AddListener(Action listener) => _listeners.Add(listener);
+    public void AddListener(Action listener)
+    {
+        _listeners.Add(listener);
+        _snapshot = null;
+    }
 
     /// <summary>Removes a code listener.</summary>
-    public void RemoveListener(Action listener) => _listeners.Remove(listener);
+    public void RemoveListener(Action listener)
+    {
+        if (_listeners.Remove(listener))
+        {
+            _snapshot = null;
+        }
+    }
 
     /// <inheritdoc />
-    public override void RemoveAllListeners() => _listeners.Clear();
+    public override void RemoveAllListeners()
+    {
+        _listeners.Clear();
+        _snapshot = null;
+    }
 
     /// <summary>Calls every listener; an exception in a listener ends the call there, like any failing step.</summary>
     public void Invoke()
@@ -21,9 +38,10 @@ public sealed class GameEvent : GameEventBase
         {
             CallPersistent(_persistent[i].Target, _persistent[i].Method, null, false);
         }
-        for (int i = 0; i < _listeners.Count; i++)
+        Action[] listeners = _snapshot ??= _listeners.ToArray();
+        for (int i = 0; i < listeners.Length; i++)
         {
-            _listeners[i]();
+            listeners[i]();
         }
     }
 }
@@ -32,15 +50,31 @@ public sealed class GameEvent : GameEventBase
 public sealed class GameEvent<T> : GameEventBase
 {
     private readonly List<Action<T>> _listeners = new();
+    // See GameEvent: a call walks the listeners as of the last change.
+    private Action<T>[]? _snapshot;
 
     /// <summary>Adds a code listener.</summary>
-    public void AddListener(Action<T> listener) => _listeners.Add(listener);
+    public void AddListener(Action<T> listener)
+    {
+        _listeners.Add(listener);
+        _snapshot = null;
+    }
 
     /// <summary>Removes a code listener.</summary>
-    public void RemoveListener(Action<T> listener) => _listeners.Remove(listener);
+    public void RemoveListener(Action<T> listener)
+    {
+        if (_listeners.Remove(listener))
+        {
+            _snapshot = null;
+        }
+    }
 
     /// <inheritdoc />
-    public override void RemoveAllListeners() => _listeners.Clear();
+    public override void RemoveAllListeners()
+    {
+        _listeners.Clear();
+        _snapshot = null;
+    }
 
     /// <summary>Calls every listener with the argument; an exception in a listener ends the call there.</summary>
     public void Invoke(T arg)
@@ -49,9 +83,10 @@ public sealed class GameEvent<T> : GameEventBase
         {
             CallPersistent(_persistent[i].Target, _persistent[i].Method, arg, true);
         }
-        for (int i = 0; i < _listeners.Count; i++)
+        Action<T>[] listeners = _snapshot ??= _listeners.ToArray();
+        for (int i = 0; i < listeners.Length; i++)
         {
-            _listeners[i](arg);
+            listeners[i](arg);
         }
     }
 }

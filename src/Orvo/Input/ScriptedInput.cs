@@ -69,24 +69,26 @@ public sealed class ScriptedInput : IInputSource
         }
         _keyPresses.Clear();
 
-        if (_current is null && _strokes.Count > 0)
-        {
-            _current = _strokes.Dequeue();
-            _elapsed = 0f;
-            _fingerDown = false;
-        }
         if (_current is null)
         {
+            // A finished stroke lifts the finger for a frame before the next one goes down, so that every stroke
+            // ends (and the mouse button comes up) before the next begins.
             if (_fingerDown)
             {
                 Emit(state, TouchPhase.Ended, _lastPosition, Vector2.Zero, held: false);
                 _fingerDown = false;
+                return;
             }
-            else if (DriveMouse)
+            if (_strokes.Count == 0)
             {
-                state.MouseHeld = false;
+                if (DriveMouse)
+                {
+                    state.MouseHeld = false;
+                }
+                return;
             }
-            return;
+            _current = _strokes.Dequeue();
+            _elapsed = 0f;
         }
 
         Stroke s = _current;

@@ -112,8 +112,9 @@ public static class Mathf
         // Never overshoot the target.
         if (originalTo - current > 0f == output > originalTo)
         {
+            // Landed on the target: it rests there (no division by the delta, which is 0 while paused).
             output = originalTo;
-            currentVelocity = (output - originalTo) / deltaTime;
+            currentVelocity = 0f;
         }
         return output;
     }

@@ -12,6 +12,8 @@ public sealed class PrefsStore
     private readonly string _path;
     private readonly LogBook _log;
     private Dictionary<string, int>? _values;
+    // Set while writes fail (a read-only or missing data folder): the failure is reported once, not on every write.
+    private bool _saveFailing;
 
     internal PrefsStore(string dataPath, LogBook log)
     {
@@ -65,15 +67,26 @@ public sealed class PrefsStore
                 fs.Flush(true);
             }
             File.Move(tmp, _path, overwrite: true);
+            _saveFailing = false;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            _log.Error($"Could not save preferences to {_path}: {ex.Message}");
+            if (!_saveFailing)
+            {
+                _saveFailing = true;
+                _log.Error($"Could not save preferences to {_path}: {ex.Message}; changes are kept for this run only.");
+            }
         }
     }
 
     private Dictionary<string, int> Load()
     {
+        if (Directory.Exists(_path))
+        {
+            // Not a file at all: unreadable like a damaged file, and it would block every save.
+            SetAside(new IOException("it is a directory"), static (from, to) => Directory.Move(from, to));
+            return new Dictionary<string, int>();
+        }
         if (!File.Exists(_path))
         {
             return new Dictionary<string, int>();
@@ -86,17 +99,25 @@ public sealed class PrefsStore
         }
         catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
         {
-            string aside = _path + ".corrupt";
-            try
-            {
-                File.Move(_path, aside, overwrite: true);
-                _log.Error($"Preferences file {_path} is damaged ({ex.Message}); kept it as {aside} and started from defaults.");
-            }
-            catch (Exception moveEx) when (moveEx is IOException or UnauthorizedAccessException)
-            {
-                _log.Error($"Preferences file {_path} is damaged ({ex.Message}) and could not be moved aside: {moveEx.Message}");
-            }
+            SetAside(ex, static (from, to) => File.Move(from, to, overwrite: true));
             return new Dictionary<string, int>();
+        }
+    }
+
+    /// <summary>Reports an unreadable store once and moves it aside as "….corrupt", so the run continues on defaults.</summary>
+    private void SetAside(Exception problem, Action<string, string> move)
+    {
+        string aside = _path + ".corrupt";
+        try
+        {
+            move(_path, aside);
+            _log.Error($"Preferences file {_path} is damaged ({problem.Message}); kept it as {aside} and started from defaults.");
+        }
+        catch (Exception moveEx) when (moveEx is IOException or UnauthorizedAccessException)
+        {
+            _log.Error($"Preferences file {_path} is damaged ({problem.Message}) and could not be moved aside: {moveEx.Message}");
+            // The save that follows would fail for the same reason; that is already reported.
+            _saveFailing = true;
         }
     }
 }

@@ -8,9 +8,9 @@ internal sealed class InvokeScheduler
 {
     private sealed class Entry
     {
-        public required Behaviour Target;
-        public required string Name;
-        public required Action<Behaviour> Call;
+        public Behaviour Target = null!;
+        public string Name = "";
+        public Action<Behaviour> Call = null!;
         public double Due;
         public float Period;
         public bool Repeating;
@@ -20,6 +20,8 @@ internal sealed class InvokeScheduler
 
     private readonly Engine _engine;
     private readonly List<Entry> _entries = new();
+    // Entries that ended, reused by later calls so that scheduling during play allocates nothing.
+    private readonly Stack<Entry> _free = new();
     private int _pass;
 
     public InvokeScheduler(Engine engine)
@@ -35,16 +37,23 @@ internal sealed class InvokeScheduler
             Debug.LogError($"Trying to invoke method {target.GetType().Name}.{name} which does not exist or takes parameters.");
             return;
         }
-        Insert(new Entry
-        {
-            Target = target,
-            Name = name,
-            Call = call,
-            Due = Time.GameTime + Math.Max(0f, delay),
-            Period = period,
-            Repeating = repeating,
-            AddedInPass = _pass,
-        });
+        Entry e = _free.Count > 0 ? _free.Pop() : new Entry();
+        e.Target = target;
+        e.Name = name;
+        e.Call = call;
+        e.Due = Time.GameTime + Math.Max(0f, delay);
+        e.Period = period;
+        e.Repeating = repeating;
+        e.Cancelled = false;
+        e.AddedInPass = _pass;
+        Insert(e);
+    }
+
+    private void Release(Entry e)
+    {
+        e.Target = null!;
+        e.Call = null!;
+        _free.Push(e);
     }
 
     public void Cancel(Behaviour target, string? name)
@@ -84,6 +93,7 @@ internal sealed class InvokeScheduler
             if (e.Cancelled || e.Target.IsDestroyed)
             {
                 _entries.RemoveAt(i);
+                Release(e);
                 continue;
             }
             if (e.Due > now)
@@ -108,13 +118,21 @@ internal sealed class InvokeScheduler
                 e.AddedInPass = _pass;
                 Insert(e);
             }
+            Behaviour target = e.Target;
+            Action<Behaviour> call = e.Call;
+            string name = e.Name;
+            if (!e.Repeating)
+            {
+                // Done with: the call itself may schedule again and reuse it.
+                Release(e);
+            }
             try
             {
-                e.Call(e.Target);
+                call(target);
             }
             catch (Exception ex)
             {
-                Guard.Report(e.Target, $"scheduled call {e.Name}", ex);
+                Guard.Report(target, $"scheduled call {name}", ex);
             }
         }
     }

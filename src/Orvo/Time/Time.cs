@@ -26,8 +26,18 @@ public static class Time
     /// <summary>Real seconds since the run started, from the wall clock.</summary>
     public static float realtimeSinceStartup => (float)(s_real.Elapsed.TotalSeconds - s_realStart);
 
-    /// <summary>Game seconds of one physics step; 0.02 by default.</summary>
-    public static float fixedDeltaTime { get; set; } = 0.02f;
+    private static float s_fixedDelta = 0.02f;
+
+    /// <summary>Game seconds of one physics step; 0.02 by default, never below 0.0001.</summary>
+    public static float fixedDeltaTime
+    {
+        get => s_fixedDelta;
+        // A step of zero (or less) would make the frame's physics loop never catch up with the frame.
+        set => s_fixedDelta = value >= MinFixedDelta ? value : MinFixedDelta;
+    }
+
+    /// <summary>The smallest physics step.</summary>
+    internal const float MinFixedDelta = 0.0001f;
 
     /// <summary>Game time of the latest physics step.</summary>
     public static float fixedTime { get; private set; }
@@ -80,7 +90,8 @@ public static class Time
         unscaledDeltaTime = realDelta;
         RealTime += realDelta;
         unscaledTime = (float)RealTime;
-        s_frameDelta = MathF.Min(realDelta, maximumDeltaTime) * s_timeScale;
+        // A long frame advances game time by at most maximumDeltaTime, whatever the time scale.
+        s_frameDelta = MathF.Min(MathF.Min(realDelta, maximumDeltaTime) * s_timeScale, maximumDeltaTime);
         GameTime += s_frameDelta;
         smoothDeltaTime = frameCount == 0 ? s_frameDelta : smoothDeltaTime + (s_frameDelta - smoothDeltaTime) * 0.2f;
         frameCount++;

@@ -117,4 +117,27 @@ public class MathTests
     [InlineData(90, -270, 0)]
     public void DeltaAngle_IsTheShortestSignedTurn(float from, float to, float expected) =>
         Assert.Equal(expected, Mathf.DeltaAngle(from, to), 3);
+
+    [Theory]
+    [InlineData(5f, 5f, 0f)]
+    [InlineData(5f, 5f, 3f)]
+    [InlineData(0f, 5f, 2f)]
+    [InlineData(5f, 0f, -2f)]
+    public void SmoothDamp_StandsStillWithoutTime_AndKeepsAFiniteVelocity(float current, float target, float velocity)
+    {
+        // A paused frame (delta 0) must leave the value where it is and the velocity usable for the next frame.
+        float v = velocity;
+        float paused = Mathf.SmoothDamp(current, target, ref v, 0.3f, float.PositiveInfinity, 0f);
+        Assert.Equal(current, paused);
+        Assert.True(float.IsFinite(v));
+
+        float moved = Mathf.SmoothDamp(paused, target, ref v, 0.3f, float.PositiveInfinity, 1f / 60f);
+        Assert.True(float.IsFinite(moved));
+        Assert.InRange(moved, MathF.Min(current, target), MathF.Max(current, target));
+
+        var v3 = new Vector3(velocity, 0f, 0f);
+        Vector3 still = Vector3.SmoothDamp(new Vector3(current, 1f, 2f), new Vector3(target, 1f, 2f), ref v3, 0.3f, float.PositiveInfinity, 0f);
+        Assert.True(float.IsFinite(v3.X) && float.IsFinite(v3.Y) && float.IsFinite(v3.Z));
+        Assert.Equal(new Vector3(current, 1f, 2f), still);
+    }
 }

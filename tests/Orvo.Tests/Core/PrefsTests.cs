@@ -42,4 +42,43 @@ public class PrefsTests
         Engine.Start(new EngineOptions { DataPath = options.DataPath, LogToConsole = false, LogToFile = false });
         Assert.Equal(500, Prefs.GetInt("playerExperience"));
     }
+
+    public enum Blocker
+    {
+        PrefsFileIsADirectory,
+        TemporaryFileIsADirectory,
+        DataFolderIsAFile,
+    }
+
+    [Theory]
+    [InlineData(Blocker.PrefsFileIsADirectory, true)]
+    [InlineData(Blocker.TemporaryFileIsADirectory, false)]
+    [InlineData(Blocker.DataFolderIsAFile, false)]
+    public void UnwritablePrefs_AreReportedOnce_AndTheRunKeepsItsValues(Blocker blocker, bool laterRunsRecover)
+    {
+        EngineOptions options = EngineOptions.Isolated();
+        string prefs = Path.Combine(options.DataPath, "prefs.json");
+        switch (blocker)
+        {
+            case Blocker.PrefsFileIsADirectory:
+                Directory.CreateDirectory(Path.Combine(prefs, "inner"));
+                break;
+            case Blocker.TemporaryFileIsADirectory:
+                Directory.CreateDirectory(prefs + ".tmp");
+                break;
+            case Blocker.DataFolderIsAFile:
+                File.WriteAllText(options.DataPath, "not a folder");
+                break;
+        }
+
+        Engine engine = Engine.Start(options);
+        Prefs.SetInt("a", 1);
+        Prefs.SetInt("b", 2);
+        Prefs.Save();
+        Assert.Equal(2, Prefs.GetInt("b"));
+        Assert.Equal(1, engine.Log.Errors);
+
+        Engine.Start(new EngineOptions { DataPath = options.DataPath, LogToConsole = false, LogToFile = false });
+        Assert.Equal(laterRunsRecover ? 2 : 0, Prefs.GetInt("b"));
+    }
 }

@@ -76,6 +76,113 @@ public class TemplateTests
         Assert.Equal(0, engine.Log.Errors);
     }
 
+    [Serializable]
+    public struct Slot
+    {
+        public GameObject? target;
+        public List<int> counts;
+    }
+
+    [Serializable]
+    public sealed class Settings
+    {
+        public Transform? anchor;
+        public int[] steps = [];
+        public GameEvent finished = new();
+    }
+
+    private sealed class Holder : Behaviour
+    {
+        public Slot[] slots = [];
+        public Slot single;
+        public List<List<Transform>> rows = new();
+        public Settings settings = new();
+        public List<GameEvent> hooks = new();
+        public GameEvent? relay;
+        public readonly GameEvent own = new();
+        public int hits;
+
+        private void Hit() => hits++;
+    }
+
+    [Fact]
+    public void Instantiate_DeepCopiesStructsNestedListsAndClasses_AndRepointsReferencesToTheTemplatesEvents()
+    {
+        GameObject? template = null;
+        TestScene.Load(_ =>
+        {
+            template = Template.Create("Rack", root =>
+            {
+                var child = new GameObject("Child", root.transform);
+                Holder h = root.AddComponent<Holder>();
+                Holder hc = child.AddComponent<Holder>();
+                h.slots = [new Slot { target = child, counts = new List<int> { 1 } }];
+                h.single = new Slot { target = child, counts = new List<int> { 2 } };
+                h.rows = new List<List<Transform>> { new() { child.transform } };
+                h.settings = new Settings { anchor = child.transform, steps = [5] };
+                h.relay = hc.own;
+                hc.own.AddPersistentListener(hc, "Hit");
+            });
+        });
+
+        GameObject copy = Object.Instantiate(template!);
+        Holder c = copy.GetComponent<Holder>()!;
+        Holder cc = copy.transform.GetChild(0).GetComponent<Holder>()!;
+        Holder t = template!.GetComponent<Holder>()!;
+
+        Assert.Same(cc.gameObject, c.slots[0].target);
+        Assert.Same(cc.gameObject, c.single.target);
+        Assert.NotSame(t.slots[0].counts, c.slots[0].counts);
+        Assert.NotSame(t.single.counts, c.single.counts);
+        Assert.Equal(new[] { 2 }, c.single.counts);
+        Assert.Same(cc.transform, c.rows[0][0]);
+        Assert.NotSame(t.rows[0], c.rows[0]);
+        Assert.Same(cc.transform, c.settings.anchor);
+        Assert.NotSame(t.settings.steps, c.settings.steps);
+
+        // The relay is the child's own event in the copy, with its listener re-targeted once.
+        Assert.Same(cc.own, c.relay);
+        c.relay!.Invoke();
+        Assert.Equal(1, cc.hits);
+        Assert.Equal(0, template.transform.GetChild(0).GetComponent<Holder>()!.hits);
+    }
+
+    [Fact]
+    public void Instantiate_GivesEventsHeldInListsAndClassesToTheCopy_WithListenersRetargeted()
+    {
+        GameObject? template = null;
+        TestScene.Load(_ =>
+        {
+            template = Template.Create("Hooks", root =>
+            {
+                Holder h = root.AddComponent<Holder>();
+                Holder hc = new GameObject("Child", root.transform).AddComponent<Holder>();
+                h.settings.finished.AddPersistentListener(hc, "Hit");
+                h.hooks = [hc.own, new GameEvent()];
+                h.hooks[1].AddPersistentListener(hc, "Hit");
+            });
+        });
+
+        Holder t = template!.GetComponent<Holder>()!;
+        Holder c = Object.Instantiate(template).GetComponent<Holder>()!;
+        Holder cc = c.transform.GetChild(0).GetComponent<Holder>()!;
+
+        Assert.NotSame(t.settings.finished, c.settings.finished);
+        Assert.NotSame(t.hooks[1], c.hooks[1]);
+        Assert.Same(cc.own, c.hooks[0]);
+        int codeCalls = 0;
+        c.settings.finished.AddListener(() => codeCalls++);
+        t.settings.finished.Invoke();
+        Assert.Equal(0, codeCalls);
+
+        c.settings.finished.Invoke();
+        c.hooks[1].Invoke();
+        Assert.Equal(1, codeCalls);
+        Assert.Equal(2, cc.hits);
+        // Only the template's own call reached the template's child.
+        Assert.Equal(1, template.transform.GetChild(0).GetComponent<Holder>()!.hits);
+    }
+
     [Fact]
     public void Templates_NeverRun_AndAreNotFound()
     {
