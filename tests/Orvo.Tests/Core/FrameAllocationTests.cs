@@ -141,11 +141,16 @@ public class FrameAllocationTests
             }
         });
         engine.StepFrames(2);
-        Object.Destroy(doomed[0]);
-        engine.StepFrames(1);
+        // Warm-up destroys: first calls may fill lazily made caches and delegates.
+        const int warmup = 10;
+        for (int i = 0; i < warmup; i++)
+        {
+            Object.Destroy(doomed[i]);
+            engine.StepFrames(1);
+        }
 
         long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 1; i < doomed.Count; i++)
+        for (int i = warmup; i < doomed.Count; i++)
         {
             Object.Destroy(doomed[i]);
             engine.StepFrames(1);
