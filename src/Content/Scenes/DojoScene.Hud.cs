@@ -20,8 +20,8 @@ internal static partial class DojoScene
         var controller = round.GetComponent<GameController>()!;
 
         Image icon = UiKit.Picture(root, "Ball Icon", tex.ballIcon, UiKit.TopLeft, new Vector2(40f, -40f), new Vector2(130f, 130f));
-        icon.gameObject.tag = "BallTweenIcon";
-        PopAnimations.AddPop(icon.gameObject, "CutBall", "Pulse", 1.3f, 0.25f);
+        icon.gameObject.tag = Tags.ballTweenIcon;
+        PopAnimations.AddPop(icon.gameObject, Tags.cutBallAnimTrigger, "Pulse", 1.3f, 0.25f);
         var scoreSize = new Vector2(480f, 140f);
         var scorePos = new Vector2(190f, -35f);
         Text regular = UiKit.Label(root, "Regular Score", "0", 110, UiKit.TopLeft, scorePos, scoreSize, TextAnchor.MiddleLeft);
@@ -78,16 +78,16 @@ internal static partial class DojoScene
     private static void Combo(GameAssets assets, DojoTuning tuning)
     {
         Canvas canvas = UiKit.Canvas("Combo Canvas", 20);
-        canvas.gameObject.tag = "ComboCanvas";
+        canvas.gameObject.tag = Tags.comboCanvasTag;
         CanvasGroup group = canvas.gameObject.AddComponent<CanvasGroup>();
         group.alpha = 0f;
         group.blocksRaycasts = false;
         group.interactable = false;
         RectTransform part = UiKit.Rect(canvas.transform, "Combo", UiKit.Centre, Vector2.Zero, new Vector2(420f, 300f));
         Text number = UiKit.Label(part, "Combo Number", "3", 190, UiKit.Centre, new Vector2(0f, 40f), new Vector2(400f, 220f), TextAnchor.MiddleCenter, UiKit.Gold);
-        number.gameObject.tag = "ComboNumberText";
+        number.gameObject.tag = Tags.comboNumTag;
         UiKit.Caption(part, "Combo Word", assets.textures.captionCombo, UiKit.Centre, new Vector2(0f, -95f), 90f);
-        PopAnimations.AddPop(part.gameObject, "PlayComboTween", "PlayComboTween", 1.45f, 0.35f);
+        PopAnimations.AddPop(part.gameObject, Tags.comboAnimStringToHash, Tags.comboAnimStringToHash, 1.45f, 0.35f);
         var combo = canvas.gameObject.AddComponent<BallDestroyCombo>();
         combo.comboAmountOfTime = tuning.ComboWindow;
     }

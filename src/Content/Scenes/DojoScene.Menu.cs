@@ -19,7 +19,7 @@ internal static partial class DojoScene
         Transform root = canvas.transform;
 
         var sfx = new GameObject("Game Sfx", root);
-        sfx.tag = "GameSfx";
+        sfx.tag = Tags.GameSfxAudio;
         AudioSource sfxSource = sfx.AddComponent<AudioSource>();
         sfxSource.playOnAwake = false;
         sfxSource.volume = 0.9f;

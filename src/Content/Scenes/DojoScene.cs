@@ -48,7 +48,7 @@ internal static partial class DojoScene
         for (int i = 0; i < bottom.Length; i++)
         {
             var go = new GameObject($"Bottom Launcher {i}");
-            go.tag = "BottomBallLaunchers";
+            go.tag = Tags.bottomBallLaunchers;
             go.transform.position = new Vector3(bottom[i].X, LaunchHeight, 0f);
             Launcher(go, assets, tuning.ForceMin, tuning.ForceMax, bottom[i].MinX, bottom[i].MaxX);
         }
@@ -56,7 +56,7 @@ internal static partial class DojoScene
         {
             float s = side == 0 ? -1f : 1f;
             var go = new GameObject($"Side Launcher {side}");
-            go.tag = "SideBallLaunchers";
+            go.tag = Tags.sideBallLaunchers;
             go.transform.position = new Vector3(s * 13.5f, -9f, 0f);
             // Turned so that the launcher's up points up and in towards the middle.
             go.transform.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, s * 52f * MathF.PI / 180f);
@@ -77,7 +77,7 @@ internal static partial class DojoScene
     private static void Pools(DojoTemplates templates, DojoTuning tuning)
     {
         var balls = new GameObject("Ball Pools");
-        balls.tag = "ColorBallPools";
+        balls.tag = Tags.BallPools;
         for (int i = 0; i < templates.balls.Length; i++)
         {
             var pool = new GameObject($"{FruitPalette.Fruits[i].Name} Pool", balls.transform).AddComponent<ObjectPoolScript>();
@@ -86,7 +86,7 @@ internal static partial class DojoScene
             pool.willGrow = true;
         }
         var others = new GameObject("Other Pools");
-        others.tag = "OtherPools";
+        others.tag = Tags.OtherPools;
         var bombs = new GameObject("Bomb Pool", others.transform).AddComponent<ObjectPoolScript>();
         bombs.pooledObject = templates.bomb;
         bombs.pooledAmount = tuning.Mode == GameModes.RegularGameMode ? 8 : 0;
@@ -126,7 +126,7 @@ internal static partial class DojoScene
             foreach (float x in xs)
             {
                 var anchor = new GameObject($"Combo Anchor {x} {y}", parent.transform);
-                anchor.tag = "PossibleComboTextLocations";
+                anchor.tag = Tags.comboTextLocations;
                 anchor.transform.position = new Vector3(x, y, 0f);
             }
         }
@@ -135,7 +135,7 @@ internal static partial class DojoScene
     private static GameObject RoundController(DojoTuning tuning, GameObject blade)
     {
         var go = new GameObject("Round");
-        go.tag = "GameController";
+        go.tag = Tags.gameControllerTag;
         var timer = go.AddComponent<CountdownTimer>();
         timer.timeTextStartsFlashing = 10f;
         timer.timeBetweenTimerTextFlashes = 0.25f;

@@ -27,7 +27,7 @@ internal static class MainMenuScene
 
         var sounds = new GameObject("Sounds");
         var sfx = new GameObject("Game Sfx", sounds.transform);
-        sfx.tag = "GameSfx";
+        sfx.tag = Tags.GameSfxAudio;
         sfx.AddComponent<AudioSource>().playOnAwake = false;
         AudioSource music = SceneKit.Music(assets, sounds.transform);
         music.mute = GameVariables.mutedVolume == 1;

@@ -23,7 +23,7 @@ internal static class SceneKit
     public static Camera MainCamera(GameAssets assets, bool withImpactEffects)
     {
         var go = new GameObject("Main Camera");
-        go.tag = "MainCamera";
+        go.tag = Tags.cameraTag;
         go.transform.position = new Vector3(0f, 0f, -50f);
         Camera cam = go.AddComponent<Camera>();
         cam.orthographic = true;

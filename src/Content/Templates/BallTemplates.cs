@@ -16,7 +16,7 @@ internal static class BallTemplates
         GameObject burst = BurstTemplates.JuiceBurst(assets, fruit);
         return Template.Create($"{colors.Name} Ball", root =>
         {
-            root.tag = "Ball";
+            root.tag = Tags.ballTag;
             root.layer = TemplateKit.SliceableLayer;
             root.transform.localScale = new Vector3(DebrisTemplates.BallRadius);
             var body = root.AddComponent<Rigidbody>();
@@ -50,7 +50,7 @@ internal static class BallTemplates
         GameObject[] splatters = MarkTemplates.Splatters(assets, fruit);
         GameObject burst = BurstTemplates.JuiceBurst(assets, fruit);
         var root = new GameObject($"Menu Ball {sceneToLoad}");
-        root.tag = "Ball";
+        root.tag = Tags.ballTag;
         root.layer = TemplateKit.SliceableLayer;
         root.transform.position = position;
         root.transform.localScale = new Vector3(DebrisTemplates.BallRadius * 1.25f);

@@ -13,7 +13,7 @@ internal static class BombTemplates
         GameObject explosion = BurstTemplates.Explosion(assets);
         return Template.Create("Bomb", root =>
         {
-            root.tag = "Bomb";
+            root.tag = Tags.bombTag;
             root.layer = TemplateKit.SliceableLayer;
             root.transform.localScale = new Vector3(BombRadius);
             var body = root.AddComponent<Rigidbody>();
