@@ -1,4 +1,5 @@
 using System.Numerics;
+using DojoRunner.Content;
 using Orvo;
 using Orvo.Physics;
 using Orvo.Rendering;
@@ -14,8 +15,6 @@ namespace DojoRunner.Bot;
 /// </summary>
 public sealed class SlicingBot
 {
-    private const int MenuScene = 1;
-    private const int RegularScene = 2;
     private const float StrokeSeconds = 0.1f;
 
     private readonly ScriptedInput _input;
@@ -76,7 +75,7 @@ public sealed class SlicingBot
             Watch();
             _nextLook = _sceneTime + 3f;
         }
-        if (_sceneIndex == MenuScene)
+        if (_sceneIndex == GameContent.MenuSceneIndex)
         {
             PlayMenu();
         }
@@ -96,7 +95,7 @@ public sealed class SlicingBot
         for (int i = 0; i < _watched.Count; i++)
         {
             GameObject go = _watched[i];
-            if (go.Exists() && go.activeInHierarchy && go.GetComponent<DestroyBall>() is { inGameScene: false, sceneToLoadIfNot: RegularScene })
+            if (go.Exists() && go.activeInHierarchy && go.GetComponent<DestroyBall>() is { inGameScene: false, sceneToLoadIfNot: GameContent.RegularSceneIndex })
             {
                 var p = new Vector2(go.transform.position.X, go.transform.position.Y);
                 Stroke(p + new Vector2(-3f, 0.4f), p + new Vector2(3f, -0.4f));
@@ -183,7 +182,7 @@ public sealed class SlicingBot
             foreach (GameObject go in pool.pooledObjects)
             {
                 _watched.Add(go);
-                _watchedIsBomb.Add(go.CompareTag("Bomb"));
+                _watchedIsBomb.Add(go.CompareTag(Tags.bombTag));
             }
         }
         if (_watched.Count == 0)
