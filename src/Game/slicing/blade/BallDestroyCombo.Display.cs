@@ -25,15 +25,7 @@ public partial class BallDestroyCombo
         {
             comboAnim.SetTrigger(tweenHash);
         }
-        switch (GameController.GameControllerInstance.gameModes)
-        {
-            case GameModes.RegularGameMode:
-                GameVariables.RegularModeScore += 2;
-                break;
-            case GameModes.ChillGameMode:
-                GameVariables.ChillModeScore += 2;
-                break;
-        }
+        GameVariables.AddToRoundScore(GameController.GameControllerInstance.gameModes, 2);
         StopAllCoroutines();
         StartCoroutine(FadeComboText(0f, 1f, 0.5f));
         if (useImagesForComboNum)

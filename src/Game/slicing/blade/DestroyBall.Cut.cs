@@ -39,15 +39,7 @@ public partial class DestroyBall
             return;
         }
 
-        switch (GameController.GameControllerInstance.gameModes)
-        {
-            case GameModes.ChillGameMode:
-                GameVariables.ChillModeScore += 1;
-                break;
-            case GameModes.RegularGameMode:
-                GameVariables.RegularModeScore += 1;
-                break;
-        }
+        GameVariables.AddToRoundScore(GameController.GameControllerInstance.gameModes, 1);
         ballTweenIconAnim!.SetTrigger(Tags.cutBallAnimTrigger);
         gameObject.SetActive(false);
         thisRB.position = resetPos;

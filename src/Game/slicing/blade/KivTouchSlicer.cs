@@ -198,14 +198,6 @@ public partial class KivTouchSlicer : Behaviour
     /// <summary>Adds 1 to the current mode's score (scene content only; cut balls count their own points).</summary>
     private void AddToBallDestroyedScore()
     {
-        switch (GameController.GameControllerInstance.gameModes)
-        {
-            case GameModes.RegularGameMode:
-                GameVariables.RegularModeScore += 1;
-                break;
-            case GameModes.ChillGameMode:
-                GameVariables.ChillModeScore += 1;
-                break;
-        }
+        GameVariables.AddToRoundScore(GameController.GameControllerInstance.gameModes, 1);
     }
 }

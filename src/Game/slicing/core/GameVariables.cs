@@ -115,6 +115,20 @@ public static class GameVariables
         set => Experience = value * ExperiencePerLevel;
     }
 
+    /// <summary>Adds points to the score of the round in progress in the given mode.</summary>
+    public static void AddToRoundScore(GameModes mode, int points)
+    {
+        switch (mode)
+        {
+            case GameModes.RegularGameMode:
+                RegularModeScore += points;
+                break;
+            case GameModes.ChillGameMode:
+                ChillModeScore += points;
+                break;
+        }
+    }
+
     /// <summary>Forgets the state so that its next use initialises it again from the current store and registry.</summary>
     internal static void ResetForFreshRun() => s_initialised = false;
 
