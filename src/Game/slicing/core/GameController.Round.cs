@@ -68,15 +68,7 @@ public partial class GameController
     {
         SetMark(blueXRegMode, 2, false);
         SetMark(redXRegMode, 2, true);
-        gameOverPanel!.SetActive(true);
-        slicerGO!.SetActive(false);
-        Invoke(nameof(LocalPauseAndSettingsMenuCall), waitForMenuAtEnd);
-        if (GameVariables.RegularModeHighestScore < GameVariables.RegularModeScore)
-        {
-            UpdateHighestScore(GameVariables.RegularModeScore);
-        }
-        UpdatePlayerExperienceAndLevel(GameVariables.RegularModeScore);
-        gameIsRunning = false;
+        EndRound(GameVariables.RegularModeScore, GameVariables.RegularModeHighestScore);
     }
 
     private void MonitorChillRound()
@@ -86,14 +78,20 @@ public partial class GameController
             LaunchStep();
             return;
         }
+        EndRound(GameVariables.ChillModeScore, GameVariables.ChillModeHighestScore);
+    }
+
+    /// <summary>The ending both modes share: the panel, the blade off, the menu on its way, the records kept.</summary>
+    private void EndRound(int score, int best)
+    {
         gameOverPanel!.SetActive(true);
         slicerGO!.SetActive(false);
         Invoke(nameof(LocalPauseAndSettingsMenuCall), waitForMenuAtEnd);
-        if (GameVariables.ChillModeHighestScore < GameVariables.ChillModeScore)
+        if (best < score)
         {
-            UpdateHighestScore(GameVariables.ChillModeScore);
+            UpdateHighestScore(score);
         }
-        UpdatePlayerExperienceAndLevel(GameVariables.ChillModeScore);
+        UpdatePlayerExperienceAndLevel(score);
         gameIsRunning = false;
     }
 
