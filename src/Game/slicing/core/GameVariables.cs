@@ -12,8 +12,12 @@ public static class GameVariables
     /// <summary>Resource path under which content registers the screen fader's template.</summary>
     public const string ScreenFaderResourcePath = "Prefabs/ScreenFader";
 
-    private const string MutedAudioKey = "mutedAudio";
-    private const string BackgroundKey = "BGint";
+    /// <summary>Store key of the music mute flag; the settings menu writes it.</summary>
+    internal const string MutedAudioKey = "mutedAudio";
+
+    /// <summary>Store key of the chosen dojo background; the background selector writes it.</summary>
+    internal const string BackgroundKey = "BGint";
+
     private const int ExperiencePerLevel = 500;
 
     private static bool s_initialised;

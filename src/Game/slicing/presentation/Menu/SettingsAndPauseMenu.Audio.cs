@@ -1,8 +1,6 @@
 /// <summary>The music player and its on/off switch, whose state persists under "mutedAudio".</summary>
 public partial class SettingsAndPauseMenu
 {
-    private const string MutedAudioKey = "mutedAudio";
-
     /// <summary>Finds the music player and the switch and applies the stored mute state.</summary>
     public void SetupAudio()
     {
@@ -35,7 +33,7 @@ public partial class SettingsAndPauseMenu
         {
             return;
         }
-        SetSwitch(Prefs.GetInt(MutedAudioKey));
+        SetSwitch(Prefs.GetInt(GameVariables.MutedAudioKey));
     }
 
     /// <summary>Toggles the music and stores the new state.</summary>
@@ -43,8 +41,8 @@ public partial class SettingsAndPauseMenu
     {
         muteAudio = !muteAudio;
         SetMusicMuted(muteAudio);
-        Prefs.SetInt(MutedAudioKey, muteAudio ? 1 : 0);
-        SetSwitch(Prefs.GetInt(MutedAudioKey));
+        Prefs.SetInt(GameVariables.MutedAudioKey, muteAudio ? 1 : 0);
+        SetSwitch(Prefs.GetInt(GameVariables.MutedAudioKey));
     }
 
     private void SetMusicMuted(bool muted)

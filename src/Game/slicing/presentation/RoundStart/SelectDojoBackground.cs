@@ -4,8 +4,6 @@
 /// </summary>
 public class SelectDojoBackground : Behaviour
 {
-    private const string BackgroundKey = "BGint";
-
     public static SelectDojoBackground? instance;
     public Texture[] bgToUse = [];
     private MeshRenderer mRenderer = null!;
@@ -54,7 +52,7 @@ public class SelectDojoBackground : Behaviour
             return;
         }
         GameVariables.dojoBGNum = index;
-        Prefs.SetInt(BackgroundKey, index);
+        Prefs.SetInt(GameVariables.BackgroundKey, index);
         thisMaterial.mainTexture = bgToUse[index];
     }
 }
