@@ -1,8 +1,9 @@
 /// <summary>The panel's slide between its hidden and shown positions, and the labels it refreshes.</summary>
 public partial class SettingsAndPauseMenu
 {
-    private int _shownExperience = -1;
-    private int _shownLevel = -1;
+    // The labels are refreshed four times a second; their texts are formatted only when a value changes.
+    private NumberText _experienceText;
+    private NumberText _levelText;
 
     // Real seconds since the run started, counted frame by frame: deterministic under a fixed test clock and the
     // wall clock in the window.
@@ -81,18 +82,7 @@ public partial class SettingsAndPauseMenu
     /// <summary>Shows the experience and the level.</summary>
     public void UpdateUIText()
     {
-        // Only changed values are formatted, so the refresh makes no garbage while nothing changes.
-        int experience = GameVariables.Experience;
-        if (experience != _shownExperience)
-        {
-            menuScoreField.text = experience.ToString();
-            _shownExperience = experience;
-        }
-        int level = GameVariables.Level;
-        if (level != _shownLevel)
-        {
-            menuLevelField.text = level.ToString();
-            _shownLevel = level;
-        }
+        menuScoreField.text = _experienceText.Of(GameVariables.Experience);
+        menuLevelField.text = _levelText.Of(GameVariables.Level);
     }
 }
