@@ -19,20 +19,14 @@ public partial class SettingsAndPauseMenu
             musicASource = sources[1];
             musicASource.volume = localSoundVolume;
         }
-        if (GameVariables.mutedVolume == 1)
-        {
-            muteAudio = true;
-            SetMusicMuted(true);
-        }
-        else if (GameVariables.mutedVolume == 0)
-        {
-            muteAudio = false;
-            SetMusicMuted(false);
-        }
-        else
+        int stored = GameVariables.mutedVolume;
+        // Only the two stored states are applied; any other value leaves the music and the switch as they are.
+        if (stored is not (0 or 1))
         {
             return;
         }
+        muteAudio = stored == 1;
+        SetMusicMuted(muteAudio);
         SetSwitch(Prefs.GetInt(GameVariables.MutedAudioKey));
     }
 
