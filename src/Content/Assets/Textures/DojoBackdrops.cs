@@ -13,13 +13,6 @@ internal static class DojoBackdrops
     private static readonly Color s_wood = new(0.45f, 0.26f, 0.14f);
     private static readonly Color s_paper = new(0.96f, 0.86f, 0.66f);
 
-    /// <summary>Paints all backdrops, in selection order.</summary>
-    public static Texture2D[] PaintAll() => [Dusk(), LanternHall(), BambooGrove(), Blossom()];
-
-    /// <summary>The same pictures, each painted on its own pool thread (they share no state).</summary>
-    public static async Task<Texture2D[]> PaintAllInParallel() =>
-        await Task.WhenAll(Task.Run(Dusk), Task.Run(LanternHall), Task.Run(BambooGrove), Task.Run(Blossom)).ConfigureAwait(false);
-
     /// <summary>An open dojo wall at sunset: sky, sun and mountains framed by dark beams.</summary>
     public static Texture2D Dusk()
     {
