@@ -61,29 +61,13 @@ public class BallLauncher : Behaviour
         {
             return null;
         }
-        GameObject? obj = ballPoolScripts[Random.Range(0, ballPoolScripts.Length)].GetPooledObject();
-        if (obj is null)
-        {
-            return null;
-        }
-        obj.transform.position = transform.position;
-        obj.transform.rotation = Quaternion.Identity;
-        obj.SetActive(true);
-        return obj;
+        return PlaceAndActivate(ballPoolScripts[Random.Range(0, ballPoolScripts.Length)].GetPooledObject(), Quaternion.Identity);
     }
 
     /// <summary>Takes a free bomb, places it at the launcher with the launcher's rotation and activates it.</summary>
     public GameObject? RetrieveBombFromPool()
     {
-        GameObject? obj = bombPoolScript!.GetPooledObject();
-        if (obj is null)
-        {
-            return null;
-        }
-        obj.transform.position = transform.position;
-        obj.transform.rotation = transform.rotation;
-        obj.SetActive(true);
-        return obj;
+        return PlaceAndActivate(bombPoolScript!.GetPooledObject(), transform.rotation);
     }
 
     /// <summary>Finds the ball pools and the bomb pool under their tagged parents.</summary>
@@ -93,6 +77,19 @@ public class BallLauncher : Behaviour
         ballPoolScripts = ballPoolsGameObject!.GetComponentsInChildren<ObjectPoolScript>();
         bombPoolGameObject = GameObject.FindWithTag(Tags.OtherPools);
         bombPoolScript = bombPoolGameObject!.GetComponentInChildren<ObjectPoolScript>();
+    }
+
+    /// <summary>Puts a pooled object at the launcher with the given rotation and activates it; none stays none.</summary>
+    private GameObject? PlaceAndActivate(GameObject? obj, Quaternion rotation)
+    {
+        if (obj is null)
+        {
+            return null;
+        }
+        obj.transform.position = transform.position;
+        obj.transform.rotation = rotation;
+        obj.SetActive(true);
+        return obj;
     }
 
     /// <summary>Gives a placed object its launch velocity; a shot the pool could not serve is dropped silently.</summary>
