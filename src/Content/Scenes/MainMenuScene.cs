@@ -47,7 +47,7 @@ internal static class MainMenuScene
         for (int i = 0; i < balls.Length; i++)
         {
             (int fruit, int index, Vector2 at, Texture2D name) = balls[i];
-            GameObject ball = BallTemplates.MenuBall(assets, fruit, templates.sliceMarks, index, new Vector3(at, 0f));
+            GameObject ball = BallTemplates.MenuBall(assets, fruit, templates.cutEffects[fruit], index, new Vector3(at, 0f));
             var bob = ball.AddComponent<FloatingBob>();
             bob.phase = i * 0.31f;
             var spin = ball.AddComponent<RotateObject>();

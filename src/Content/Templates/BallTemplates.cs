@@ -7,13 +7,17 @@ namespace DojoRunner.Content.Templates;
 /// <summary>The sliceable balls: one template per fruit, with everything its cut makes, and the menu's floating balls.</summary>
 internal static class BallTemplates
 {
+    /// <summary>The templates a cut of one fruit copies: its debris and slice marks by debris index, its splatters and its burst.</summary>
+    public sealed record CutEffects(GameObject[] Debris, GameObject[] SliceMarks, GameObject[] Splatters, GameObject Burst);
+
+    /// <summary>Makes the cut templates of one fruit; the slice marks are shared by every fruit.</summary>
+    public static CutEffects MakeCutEffects(GameAssets assets, int fruit, GameObject[] sliceMarks) =>
+        new(DebrisTemplates.ForFruit(assets, fruit), sliceMarks, MarkTemplates.Splatters(assets, fruit), BurstTemplates.JuiceBurst(assets, fruit));
+
     /// <summary>A pooled ball of a round, ready to be launched.</summary>
-    public static GameObject GameBall(GameAssets assets, int fruit, GameObject[] sliceMarks)
+    public static GameObject GameBall(GameAssets assets, int fruit, CutEffects effects)
     {
         FruitColors colors = FruitPalette.Fruits[fruit];
-        GameObject[] debris = DebrisTemplates.ForFruit(assets, fruit);
-        GameObject[] splatters = MarkTemplates.Splatters(assets, fruit);
-        GameObject burst = BurstTemplates.JuiceBurst(assets, fruit);
         return Template.Create($"{colors.Name} Ball", root =>
         {
             root.tag = Tags.ballTag;
@@ -39,16 +43,13 @@ internal static class BallTemplates
             root.AddComponent<TrailRendererHelper>();
             var cut = root.AddComponent<DestroyBall>();
             cut.inGameScene = true;
-            Fill(cut, assets, debris, sliceMarks, splatters, burst);
+            Fill(cut, assets, effects);
         });
     }
 
     /// <summary>A floating menu ball in the scene (not pooled) whose cut opens a play scene.</summary>
-    public static GameObject MenuBall(GameAssets assets, int fruit, GameObject[] sliceMarks, int sceneToLoad, Vector3 position)
+    public static GameObject MenuBall(GameAssets assets, int fruit, CutEffects effects, int sceneToLoad, Vector3 position)
     {
-        GameObject[] debris = DebrisTemplates.ForFruit(assets, fruit);
-        GameObject[] splatters = MarkTemplates.Splatters(assets, fruit);
-        GameObject burst = BurstTemplates.JuiceBurst(assets, fruit);
         var root = new GameObject($"Menu Ball {sceneToLoad}");
         root.tag = Tags.ballTag;
         root.layer = TemplateKit.SliceableLayer;
@@ -67,7 +68,7 @@ internal static class BallTemplates
         var cut = root.AddComponent<DestroyBall>();
         cut.inGameScene = false;
         cut.sceneToLoadIfNot = sceneToLoad;
-        Fill(cut, assets, debris, sliceMarks, splatters, burst);
+        Fill(cut, assets, effects);
         return root;
     }
 
@@ -80,10 +81,12 @@ internal static class BallTemplates
         }
     }
 
-    private static void Fill(DestroyBall cut, GameAssets assets, GameObject[] debris, GameObject[] sliceMarks, GameObject[] splatters, GameObject burst)
+    private static void Fill(DestroyBall cut, GameAssets assets, CutEffects effects)
     {
-        cut.ballSplatterPrefabs = splatters;
-        cut.ballExplosionParticleSystem = burst;
+        GameObject[] debris = effects.Debris;
+        GameObject[] sliceMarks = effects.SliceMarks;
+        cut.ballSplatterPrefabs = effects.Splatters;
+        cut.ballExplosionParticleSystem = effects.Burst;
         cut.splatSounds = assets.sounds.splats;
         cut.templeBellSound = assets.sounds.bell;
         cut.minClipPitch = 0.9f;

@@ -4,7 +4,7 @@ using DojoRunner.Content.Assets.Materials;
 namespace DojoRunner.Content.Templates;
 
 /// <summary>
-/// The templates the dojo scenes copy, made once per run on first use (templates live for the whole run, so each
+/// The templates the slicing scenes copy, made once per run on first use (templates live for the whole run, so each
 /// scene load reuses them instead of adding more).
 /// </summary>
 internal sealed class DojoTemplates
@@ -14,18 +14,20 @@ internal sealed class DojoTemplates
 
     private DojoTemplates(GameAssets assets)
     {
-        sliceMarks = MarkTemplates.SliceMarks(assets);
+        GameObject[] sliceMarks = MarkTemplates.SliceMarks(assets);
+        cutEffects = new BallTemplates.CutEffects[FruitPalette.Fruits.Length];
         balls = new GameObject[FruitPalette.Fruits.Length];
         for (int i = 0; i < balls.Length; i++)
         {
-            balls[i] = BallTemplates.GameBall(assets, i, sliceMarks);
+            cutEffects[i] = BallTemplates.MakeCutEffects(assets, i, sliceMarks);
+            balls[i] = BallTemplates.GameBall(assets, i, cutEffects[i]);
         }
         bomb = BombTemplates.Bomb(assets);
         missCross = MissCross(assets);
     }
 
-    /// <summary>The four slice marks, by debris index.</summary>
-    public GameObject[] sliceMarks { get; }
+    /// <summary>What a cut of each fruit leaves, shared by its game balls and the menu balls.</summary>
+    public BallTemplates.CutEffects[] cutEffects { get; }
 
     /// <summary>One ball template per fruit.</summary>
     public GameObject[] balls { get; }
