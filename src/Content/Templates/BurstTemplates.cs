@@ -5,6 +5,8 @@ namespace DojoRunner.Content.Templates;
 /// <summary>Particle effects: the juice burst of a cut, the bomb's explosion and the sparks of its fuse.</summary>
 internal static class BurstTemplates
 {
+    private static readonly Color s_fuseSparkColor = new(1f, 0.7f, 0.2f, 1f);
+
     /// <summary>A burst of juice droplets in the fruit's colour that falls under gravity and removes itself.</summary>
     public static GameObject JuiceBurst(GameAssets assets, int fruit) =>
         Template.Create($"Juice Burst {fruit}", root =>
@@ -42,7 +44,7 @@ internal static class BurstTemplates
         main.startLifetime = new MinMaxCurve(0.15f, 0.35f);
         main.startSpeed = new MinMaxCurve(2f, 5f);
         main.startSize = new MinMaxCurve(0.5f, 1f);
-        main.startColor = new MinMaxGradient(FruitSpark, Color.white);
+        main.startColor = new MinMaxGradient(s_fuseSparkColor, Color.white);
         main.gravityModifier = 0.3f;
         main.simulationSpace = ParticleSystemSimulationSpace.World;
         main.maxParticles = 40;
@@ -51,8 +53,6 @@ internal static class BurstTemplates
         ps.shape.radius = 0.1f;
         go.AddComponent<ParticleSystemRenderer>().sharedMaterial = assets.materials.spark;
     }
-
-    private static readonly Color FruitSpark = new(1f, 0.7f, 0.2f, 1f);
 
     private static void Burst(GameObject go, Material material, int count, (float Min, float Max) life, (float Min, float Max) speed,
         (float Min, float Max) size, float gravity)

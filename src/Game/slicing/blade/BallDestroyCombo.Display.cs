@@ -1,6 +1,8 @@
 /// <summary>Placing, showing and fading the combo display.</summary>
 public partial class BallDestroyCombo
 {
+    private static readonly string[] s_comboDigits = ["0", "1", "2", "3", "4", "5", "6", "7", "8", "9"];
+
     private readonly AnchorDistanceComparer _anchorComparer = new();
 
     /// <summary>Places the display over a world position (in the canvas's own coordinates, origin at its centre).</summary>
@@ -34,7 +36,7 @@ public partial class BallDestroyCombo
         }
         else
         {
-            ballComboNum!.text = ComboDigits[ballsDestroyedInTime];
+            ballComboNum!.text = s_comboDigits[ballsDestroyedInTime];
         }
         // Earlier fade-outs stay scheduled: the first one due hides the display.
         Invoke(nameof(DeactivateComboText), 4f);
@@ -83,8 +85,6 @@ public partial class BallDestroyCombo
         }
         comboTweenCanvasGroup.alpha = aValue;
     }
-
-    private static readonly string[] ComboDigits = ["0", "1", "2", "3", "4", "5", "6", "7", "8", "9"];
 
     private sealed class AnchorDistanceComparer : IComparer<Transform>
     {
