@@ -21,8 +21,7 @@ public sealed class SlicingBot
     private readonly System.Random _rng;
     private readonly SwipePlanner _planner = new();
     private readonly Func<Vector2, bool> _visible;
-    private readonly List<GameObject> _watched = new(128);
-    private readonly List<bool> _watchedIsBomb = new(128);
+    private readonly List<Watched> _watched = new(128);
     private SwipePlanner.Target[] _targets = new SwipePlanner.Target[128];
     private Camera? _camera;
     private int _sceneIndex = -1;
@@ -50,7 +49,6 @@ public sealed class SlicingBot
             _sceneTime = 0f;
             _nextLook = 0f;
             _watched.Clear();
-            _watchedIsBomb.Clear();
             _camera = null;
             _input.Clear();
         }
@@ -94,7 +92,7 @@ public sealed class SlicingBot
         }
         for (int i = 0; i < _watched.Count; i++)
         {
-            GameObject go = _watched[i];
+            GameObject go = _watched[i].Item;
             if (go.Exists() && go.activeInHierarchy && go.GetComponent<DestroyBall>() is { inGameScene: false, sceneToLoadIfNot: GameContent.RegularSceneIndex })
             {
                 var p = new Vector2(go.transform.position.X, go.transform.position.Y);
@@ -115,13 +113,13 @@ public sealed class SlicingBot
         int n = 0;
         for (int i = 0; i < _watched.Count; i++)
         {
-            GameObject go = _watched[i];
+            (GameObject go, Rigidbody? body, bool isBomb) = _watched[i];
             if (!go.Exists() || !go.activeInHierarchy)
             {
                 continue;
             }
             Vector3 p = go.transform.position;
-            Vector3 v = go.GetComponent<Rigidbody>()?.velocity ?? Vector3.Zero;
+            Vector3 v = body?.velocity ?? Vector3.Zero;
             if (n == _targets.Length)
             {
                 Array.Resize(ref _targets, n * 2);
@@ -131,7 +129,7 @@ public sealed class SlicingBot
                 Position = new Vector2(p.X, p.Y),
                 Velocity = new Vector2(v.X, v.Y),
                 Radius = 1.6f * MathF.Max(go.transform.lossyScale.X, 0.5f),
-                IsBomb = _watchedIsBomb[i],
+                IsBomb = isBomb,
             };
         }
         _planner.Gravity = MathF.Max(1f, -Physics.gravity.Y);
@@ -168,11 +166,13 @@ public sealed class SlicingBot
         return v.X > 0.08f && v.X < 0.92f && v.Y > 0.1f && v.Y < 0.86f;
     }
 
+    /// <summary>Something the bot keeps an eye on, with its body looked up once when it is found.</summary>
+    private readonly record struct Watched(GameObject Item, Rigidbody? Body, bool IsBomb);
+
     /// <summary>Everything that can fly in this scene: the copies in the ball and bomb pools, and the menu balls.</summary>
     private void Watch()
     {
         _watched.Clear();
-        _watchedIsBomb.Clear();
         foreach (ObjectPoolScript pool in Object.FindObjectsOfType<ObjectPoolScript>())
         {
             if (pool.pooledObjects is null)
@@ -181,16 +181,14 @@ public sealed class SlicingBot
             }
             foreach (GameObject go in pool.pooledObjects)
             {
-                _watched.Add(go);
-                _watchedIsBomb.Add(go.CompareTag(Tags.bombTag));
+                _watched.Add(new Watched(go, go.GetComponent<Rigidbody>(), go.CompareTag(Tags.bombTag)));
             }
         }
         if (_watched.Count == 0)
         {
             foreach (DestroyBall ball in Object.FindObjectsOfType<DestroyBall>())
             {
-                _watched.Add(ball.gameObject);
-                _watchedIsBomb.Add(false);
+                _watched.Add(new Watched(ball.gameObject, ball.GetComponent<Rigidbody>(), IsBomb: false));
             }
         }
     }
