@@ -37,7 +37,10 @@ public partial class GameController : Behaviour
     public float waitForMenuAtEnd;
 
     // The labels are refreshed three times a second; their texts are formatted only when a value changes.
-    private readonly NumberText[] _scoreTexts = new NumberText[4];
+    private NumberText _regularScoreText;
+    private NumberText _chillScoreText;
+    private NumberText _regularBestText;
+    private NumberText _chillBestText;
 
     protected override void Awake()
     {
@@ -96,10 +99,10 @@ public partial class GameController : Behaviour
 
     private void UpdateUIText()
     {
-        regularModeText!.text = _scoreTexts[0].Of(GameVariables.RegularModeScore);
-        chillModeText!.text = _scoreTexts[1].Of(GameVariables.ChillModeScore);
-        regularModeHighestText!.text = _scoreTexts[2].Of(GameVariables.RegularModeHighestScore);
-        chillModeHighestText!.text = _scoreTexts[3].Of(GameVariables.ChillModeHighestScore);
+        regularModeText!.text = _regularScoreText.Of(GameVariables.RegularModeScore);
+        chillModeText!.text = _chillScoreText.Of(GameVariables.ChillModeScore);
+        regularModeHighestText!.text = _regularBestText.Of(GameVariables.RegularModeHighestScore);
+        chillModeHighestText!.text = _chillBestText.Of(GameVariables.ChillModeHighestScore);
     }
 
     private void Kiv_SlowUpdate()
