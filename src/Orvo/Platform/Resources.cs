@@ -28,6 +28,7 @@ public static class Resources
 /// <summary>A text resource (JSON, lists).</summary>
 public sealed class TextAsset : Object
 {
+    /// <summary>A text resource with a name.</summary>
     public TextAsset(string name, string text)
     {
         this.name = name;
