@@ -33,7 +33,4 @@ internal sealed class MouseTouchMapper
         _wasDown = leftDown;
         _lastPosition = position;
     }
-
-    /// <summary>Forgets a held button (the window lost focus); the next frame ends the touch.</summary>
-    public void Reset() => _wasDown = false;
 }
