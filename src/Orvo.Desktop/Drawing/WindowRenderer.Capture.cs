@@ -35,7 +35,7 @@ internal sealed partial class WindowRenderer
                 }
             }
             Space3D.Begin2D(request.Width, request.Height);
-            DrawInterface(request.Width, request.Height, request.SuperSize);
+            DrawInterface(request.Height, request.SuperSize);
             Rlgl.DrawRenderBatchActive();
             image = Raylib.LoadImageFromTexture(big.Texture);
             Raylib.ImageFlipVertical(ref image);

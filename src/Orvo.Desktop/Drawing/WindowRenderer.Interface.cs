@@ -11,7 +11,7 @@ internal sealed partial class WindowRenderer
     /// (canvas groups and cross-fades are in them already), texts with the shipped font. Items arrive in draw order,
     /// in screen pixels with the origin at the bottom left; raylib's 2D drawing has it at the top left.
     /// </summary>
-    private void DrawInterface(int width, int height, float scale)
+    private void DrawInterface(int height, float scale)
     {
         if (Engine.Current is null)
         {

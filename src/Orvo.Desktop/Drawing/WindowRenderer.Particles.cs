@@ -44,7 +44,8 @@ internal sealed partial class WindowRenderer
     private static void Vertex(Vector3 orvoWorld, float u, float v)
     {
         Rlgl.TexCoord2f(u, v);
-        Rlgl.Vertex3f(orvoWorld.X, orvoWorld.Y, -orvoWorld.Z);
+        Vector3 p = Space3D.ToRaylib(orvoWorld);
+        Rlgl.Vertex3f(p.X, p.Y, p.Z);
     }
 
     private static void EndQuads()

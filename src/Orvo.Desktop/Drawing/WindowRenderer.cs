@@ -87,7 +87,7 @@ internal sealed partial class WindowRenderer : IRenderBackend, IDisposable
         CoverScreen(fully: false);
         (int w, int h) = ScreenSize;
         Space3D.Begin2D(w, h);
-        DrawInterface(w, h, 1f);
+        DrawInterface(h, 1f);
         Rlgl.DrawRenderBatchActive();
         for (int i = 0; i < _captures.Count; i++)
         {

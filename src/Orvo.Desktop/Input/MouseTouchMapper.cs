@@ -21,37 +21,16 @@ internal sealed class MouseTouchMapper
         state.MousePosition = position;
         state.MouseHeld = leftDown;
 
-        if (leftDown)
+        if (leftDown || _wasDown)
         {
-            TouchPhase phase;
-            Vector2 delta;
-            if (!_wasDown)
-            {
-                phase = TouchPhase.Began;
-                delta = Vector2.Zero;
-            }
-            else
-            {
-                delta = position - _lastPosition;
-                phase = delta == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved;
-            }
+            Vector2 delta = _wasDown ? position - _lastPosition : Vector2.Zero;
+            TouchPhase phase = !leftDown ? TouchPhase.Ended
+                : !_wasDown ? TouchPhase.Began
+                : delta == Vector2.Zero ? TouchPhase.Stationary
+                : TouchPhase.Moved;
             state.AddTouch(new Touch { fingerId = 0, phase = phase, position = position, deltaPosition = delta, tapCount = 1 });
-        }
-        else if (_wasDown)
-        {
-            state.AddTouch(new Touch
-            {
-                fingerId = 0,
-                phase = TouchPhase.Ended,
-                position = position,
-                deltaPosition = position - _lastPosition,
-                tapCount = 1,
-            });
         }
         _wasDown = leftDown;
         _lastPosition = position;
     }
-
-    /// <summary>Forgets a held button (the window lost focus); the next frame ends the touch.</summary>
-    public void Reset() => _wasDown = false;
 }

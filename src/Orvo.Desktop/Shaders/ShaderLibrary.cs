@@ -74,9 +74,6 @@ internal sealed class ShaderLibrary : IDisposable
         return Copy;
     }
 
-    /// <summary>Whether a name is one of the backend's shaders.</summary>
-    public bool Knows(string name) => _surfaces.ContainsKey(name) || _effects.ContainsKey(name);
-
     private void WarnOnce(string name, string consequence)
     {
         if (_warned.Add(name))

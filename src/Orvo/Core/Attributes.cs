@@ -16,11 +16,13 @@ public sealed class HideInInspectorAttribute : Attribute
 [AttributeUsage(AttributeTargets.Field)]
 public sealed class TooltipAttribute : Attribute
 {
+    /// <summary>A tooltip for the field.</summary>
     public TooltipAttribute(string tooltip)
     {
         this.tooltip = tooltip;
     }
 
+    /// <summary>The tooltip text.</summary>
     public string tooltip { get; }
 }
 
@@ -28,13 +30,16 @@ public sealed class TooltipAttribute : Attribute
 [AttributeUsage(AttributeTargets.Field)]
 public sealed class RangeAttribute : Attribute
 {
+    /// <summary>The range the field's value is meant to stay in.</summary>
     public RangeAttribute(float min, float max)
     {
         this.min = min;
         this.max = max;
     }
 
+    /// <summary>The lowest meant value.</summary>
     public float min { get; }
+    /// <summary>The highest meant value.</summary>
     public float max { get; }
 }
 
@@ -42,11 +47,13 @@ public sealed class RangeAttribute : Attribute
 [AttributeUsage(AttributeTargets.Field)]
 public sealed class HeaderAttribute : Attribute
 {
+    /// <summary>A heading above the field.</summary>
     public HeaderAttribute(string header)
     {
         this.header = header;
     }
 
+    /// <summary>The heading text.</summary>
     public string header { get; }
 }
 
@@ -54,11 +61,13 @@ public sealed class HeaderAttribute : Attribute
 [AttributeUsage(AttributeTargets.Class, AllowMultiple = true)]
 public sealed class RequireComponentAttribute : Attribute
 {
+    /// <summary>Requires a component of the given type.</summary>
     public RequireComponentAttribute(Type type)
     {
         requiredType = type;
     }
 
+    /// <summary>The component type the object must have.</summary>
     public Type requiredType { get; }
 }
 
@@ -66,11 +75,4 @@ public sealed class RequireComponentAttribute : Attribute
 [AttributeUsage(AttributeTargets.Class)]
 public sealed class DisallowMultipleComponentAttribute : Attribute
 {
-}
-
-/// <summary>Whether a movement or rotation is in the object's own axes or the world's.</summary>
-public enum Space
-{
-    World = 0,
-    Self = 1,
 }

@@ -11,6 +11,8 @@ namespace Orvo;
 public abstract partial class Behaviour : Component
 {
     private bool _enabled = true;
+    // The type's moments and named methods; kept here because physics messages and image effects ask every frame.
+    private ComponentInfo? _info;
 
     // Slots in the engine's dispatch lists (−1 when not listed).
     internal int _updateSlot = -1;
@@ -51,7 +53,7 @@ public abstract partial class Behaviour : Component
     /// <summary>Sets the flag without lifecycle effects; for copies being built.</summary>
     internal void SetEnabledRaw(bool value) => _enabled = value;
 
-    internal ComponentInfo Info => ComponentInfo.Of(GetType());
+    internal ComponentInfo Info => _info ??= ComponentInfo.Of(GetType());
 
     /// <summary>Creation moment: once, when the object first becomes active in a live scene.</summary>
     protected virtual void Awake()

@@ -16,6 +16,4 @@ internal sealed class CloneMap
 
     /// <summary>The copy's event for an event owned by a component of the template, or null.</summary>
     public GameEventBase? MapEvent(GameEventBase source) => _events.GetValueOrDefault(source);
-
-    public object? MapValue(object? value) => value is Object o && _map.TryGetValue(o, out Object? copy) ? copy : value;
 }

@@ -17,8 +17,8 @@ public sealed partial class Engine
     {
         Options = options;
         Lifecycle = new Lifecycle(this);
-        Routines = new RoutineScheduler(this);
-        Invokes = new InvokeScheduler(this);
+        Routines = new RoutineScheduler();
+        Invokes = new InvokeScheduler();
         TemplateScene = new Scene("Templates", -1, isTemplateRealm: true);
         KeptScene = new Scene("DontDestroyOnLoad", -1) { isLoaded = true };
         ActiveScene = new Scene("Untitled", -1) { isLoaded = true };

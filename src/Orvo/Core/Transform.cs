@@ -25,33 +25,6 @@ public partial class Transform : Component, IEnumerable<Transform>
     /// <summary>Set whenever the transform or an ancestor changes; the engine never clears it.</summary>
     public bool hasChanged { get; set; }
 
-    /// <summary>The parent, or null for a root.</summary>
-    public Transform? parent
-    {
-        get => _parent;
-        set => SetParent(value, true);
-    }
-
-    /// <summary>The topmost ancestor (this transform for a root).</summary>
-    public Transform root
-    {
-        get
-        {
-            Transform t = this;
-            while (t._parent is not null)
-            {
-                t = t._parent;
-            }
-            return t;
-        }
-    }
-
-    /// <summary>Number of children.</summary>
-    public int childCount => _children.Count;
-
-    /// <summary>The child at an index in sibling order.</summary>
-    public Transform GetChild(int index) => _children[index];
-
     /// <summary>Position relative to the parent.</summary>
     public Vector3 localPosition
     {
@@ -250,48 +223,6 @@ public partial class Transform : Component, IEnumerable<Transform>
 
     /// <summary>Turns the object so its forward points at another transform.</summary>
     public void LookAt(Transform target) => LookAt(target.position, Vector3.UnitY);
-
-    /// <summary>Whether this transform is parent or any ancestor of… the given one, or the same.</summary>
-    public bool IsChildOf(Transform ancestor)
-    {
-        for (Transform? t = this; t is not null; t = t._parent)
-        {
-            if (t == ancestor)
-            {
-                return true;
-            }
-        }
-        return false;
-    }
-
-    /// <summary>A direct child by name, or a descendant by a path "a/b/c"; null when missing.</summary>
-    public Transform? Find(string path)
-    {
-        Transform current = this;
-        foreach (string part in path.Split('/'))
-        {
-            Transform? next = null;
-            foreach (Transform c in current._children)
-            {
-                if (c.gameObject.name == part)
-                {
-                    next = c;
-                    break;
-                }
-            }
-            if (next is null)
-            {
-                return null;
-            }
-            current = next;
-        }
-        return current;
-    }
-
-    /// <inheritdoc />
-    public IEnumerator<Transform> GetEnumerator() => ((IEnumerable<Transform>)_children.ToArray()).GetEnumerator();
-
-    IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
 
     internal void Invalidate()
     {

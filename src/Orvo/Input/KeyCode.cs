@@ -18,23 +18,3 @@ public enum KeyCode
     LeftControl = 306,
     Mouse0 = 323, Mouse1, Mouse2,
 }
-
-/// <summary>What a finger did this frame.</summary>
-public enum TouchPhase
-{
-    Began = 0,
-    Moved = 1,
-    Stationary = 2,
-    Ended = 3,
-    Canceled = 4,
-}
-
-/// <summary>One finger on the screen this frame; positions are pixels from the bottom-left corner.</summary>
-public struct Touch
-{
-    public int fingerId { get; set; }
-    public TouchPhase phase { get; set; }
-    public Vector2 position { get; set; }
-    public Vector2 deltaPosition { get; set; }
-    public int tapCount { get; set; }
-}

@@ -3,9 +3,13 @@ namespace Orvo;
 /// <summary>One key of an <see cref="AnimationCurve"/>: a value at a time with its incoming and outgoing slopes.</summary>
 public struct Keyframe
 {
+    /// <summary>Time of the key.</summary>
     public float time;
+    /// <summary>Value at the key.</summary>
     public float value;
+    /// <summary>Slope arriving at the key.</summary>
     public float inTangent;
+    /// <summary>Slope leaving the key.</summary>
     public float outTangent;
 
     /// <summary>A key with flat tangents.</summary>

@@ -3,9 +3,13 @@ namespace Orvo;
 /// <summary>A colour of four floats 0–1: red, green, blue and opacity.</summary>
 public struct Color : IEquatable<Color>
 {
+    /// <summary>Red, 0–1.</summary>
     public float r;
+    /// <summary>Green, 0–1.</summary>
     public float g;
+    /// <summary>Blue, 0–1.</summary>
     public float b;
+    /// <summary>Opacity, 0–1.</summary>
     public float a;
 
     /// <summary>A colour from its components.</summary>
@@ -17,16 +21,27 @@ public struct Color : IEquatable<Color>
         this.a = a;
     }
 
+    /// <summary>(1, 1, 1, 1).</summary>
     public static Color white => new(1f, 1f, 1f, 1f);
+    /// <summary>(0, 0, 0, 1).</summary>
     public static Color black => new(0f, 0f, 0f, 1f);
+    /// <summary>(1, 0, 0, 1).</summary>
     public static Color red => new(1f, 0f, 0f, 1f);
+    /// <summary>(0, 1, 0, 1).</summary>
     public static Color green => new(0f, 1f, 0f, 1f);
+    /// <summary>(0, 0, 1, 1).</summary>
     public static Color blue => new(0f, 0f, 1f, 1f);
+    /// <summary>A warm yellow (1, 0.92, 0.016, 1).</summary>
     public static Color yellow => new(1f, 0.92156863f, 0.015686275f, 1f);
+    /// <summary>(0, 1, 1, 1).</summary>
     public static Color cyan => new(0f, 1f, 1f, 1f);
+    /// <summary>(1, 0, 1, 1).</summary>
     public static Color magenta => new(1f, 0f, 1f, 1f);
+    /// <summary>(0.5, 0.5, 0.5, 1).</summary>
     public static Color gray => new(0.5f, 0.5f, 0.5f, 1f);
+    /// <summary>The same as gray.</summary>
     public static Color grey => gray;
+    /// <summary>Fully transparent black.</summary>
     public static Color clear => new(0f, 0f, 0f, 0f);
 
     /// <summary>Blend with t clamped to 0–1.</summary>
@@ -77,11 +92,16 @@ public struct Color : IEquatable<Color>
 /// <summary>A colour of four bytes.</summary>
 public struct Color32
 {
+    /// <summary>Red, 0–255.</summary>
     public byte r;
+    /// <summary>Green, 0–255.</summary>
     public byte g;
+    /// <summary>Blue, 0–255.</summary>
     public byte b;
+    /// <summary>Opacity, 0–255.</summary>
     public byte a;
 
+    /// <summary>A colour from its four bytes.</summary>
     public Color32(byte r, byte g, byte b, byte a)
     {
         this.r = r;
@@ -90,8 +110,10 @@ public struct Color32
         this.a = a;
     }
 
+    /// <summary>The colour in floats 0–1.</summary>
     public static implicit operator Color(Color32 c) => new(c.r / 255f, c.g / 255f, c.b / 255f, c.a / 255f);
 
+    /// <summary>The colour in bytes, rounded and clamped.</summary>
     public static implicit operator Color32(Color c) => new(ToByte(c.r), ToByte(c.g), ToByte(c.b), ToByte(c.a));
 
     private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);

@@ -16,35 +16,60 @@ public static class Mathf
     /// <summary>Negative infinity.</summary>
     public const float NegativeInfinity = float.NegativeInfinity;
 
+    /// <summary>Absolute value.</summary>
     public static float Abs(float v) => MathF.Abs(v);
+    /// <summary>Absolute value.</summary>
     public static int Abs(int v) => Math.Abs(v);
     /// <summary>1 for zero and positive values, −1 for negative ones.</summary>
     public static float Sign(float v) => v >= 0f ? 1f : -1f;
+    /// <summary>The smaller of two values.</summary>
     public static float Min(float a, float b) => a < b ? a : b;
+    /// <summary>The larger of two values.</summary>
     public static float Max(float a, float b) => a > b ? a : b;
+    /// <summary>The smaller of two values.</summary>
     public static int Min(int a, int b) => a < b ? a : b;
+    /// <summary>The larger of two values.</summary>
     public static int Max(int a, int b) => a > b ? a : b;
+    /// <summary>Square root.</summary>
     public static float Sqrt(float v) => MathF.Sqrt(v);
+    /// <summary>a raised to the power b.</summary>
     public static float Pow(float a, float b) => MathF.Pow(a, b);
+    /// <summary>e raised to the power v.</summary>
     public static float Exp(float v) => MathF.Exp(v);
+    /// <summary>Natural logarithm.</summary>
     public static float Log(float v) => MathF.Log(v);
+    /// <summary>Sine of an angle in radians.</summary>
     public static float Sin(float v) => MathF.Sin(v);
+    /// <summary>Cosine of an angle in radians.</summary>
     public static float Cos(float v) => MathF.Cos(v);
+    /// <summary>Tangent of an angle in radians.</summary>
     public static float Tan(float v) => MathF.Tan(v);
+    /// <summary>Arc sine, in radians.</summary>
     public static float Asin(float v) => MathF.Asin(v);
+    /// <summary>Arc cosine, in radians.</summary>
     public static float Acos(float v) => MathF.Acos(v);
+    /// <summary>Arc tangent, in radians.</summary>
     public static float Atan(float v) => MathF.Atan(v);
+    /// <summary>Angle in radians of the point (x, y) from the +x axis.</summary>
     public static float Atan2(float y, float x) => MathF.Atan2(y, x);
+    /// <summary>Largest whole number not above v.</summary>
     public static float Floor(float v) => MathF.Floor(v);
+    /// <summary>Smallest whole number not below v.</summary>
     public static float Ceil(float v) => MathF.Ceiling(v);
     /// <summary>Rounds half to even, as the usual float rounding does.</summary>
     public static float Round(float v) => MathF.Round(v);
+    /// <summary>Floor as an int.</summary>
     public static int FloorToInt(float v) => (int)MathF.Floor(v);
+    /// <summary>Ceiling as an int.</summary>
     public static int CeilToInt(float v) => (int)MathF.Ceiling(v);
+    /// <summary>Rounds half to even, as an int.</summary>
     public static int RoundToInt(float v) => (int)MathF.Round(v);
 
+    /// <summary>v limited to min–max.</summary>
     public static float Clamp(float v, float min, float max) => v < min ? min : v > max ? max : v;
+    /// <summary>v limited to min–max.</summary>
     public static int Clamp(int v, int min, int max) => v < min ? min : v > max ? max : v;
+    /// <summary>v limited to 0–1.</summary>
     public static float Clamp01(float v) => v < 0f ? 0f : v > 1f ? 1f : v;
 
     /// <summary>Linear blend from a to b with t clamped to 0–1.</summary>

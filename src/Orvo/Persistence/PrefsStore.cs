@@ -26,8 +26,10 @@ public sealed class PrefsStore
 
     private Dictionary<string, int> Values => _values ??= Load();
 
+    /// <summary>The value at a key, or defaultValue when the key is missing.</summary>
     public int GetInt(string key, int defaultValue = 0) => Values.TryGetValue(key, out int v) ? v : defaultValue;
 
+    /// <summary>Sets the value at a key and writes the store at once (nothing is written when the value is unchanged).</summary>
     public void SetInt(string key, int value)
     {
         if (Values.TryGetValue(key, out int old) && old == value)
@@ -38,8 +40,10 @@ public sealed class PrefsStore
         Save();
     }
 
+    /// <summary>Whether the key holds a value.</summary>
     public bool HasKey(string key) => Values.ContainsKey(key);
 
+    /// <summary>Removes a key and writes the store.</summary>
     public void DeleteKey(string key)
     {
         if (Values.Remove(key))
@@ -48,6 +52,7 @@ public sealed class PrefsStore
         }
     }
 
+    /// <summary>Removes every key and writes the store.</summary>
     public void DeleteAll()
     {
         Values.Clear();

@@ -135,10 +135,7 @@ internal sealed partial class PhysicsWorld : INarrowPhaseFilter, IBroadPhaseFilt
                 {
                     continue;
                 }
-                _candidates.Clear();
-                var sink = new ProxySink(_candidates);
-                JBoundingBox box = c._shape.WorldBoundingBox;
-                _world.DynamicTree.Query(ref sink, box);
+                FindCandidates(c._shape.WorldBoundingBox);
                 for (int k = 0; k < _candidates.Count; k++)
                 {
                     if (_candidates[k] is not RigidBodyShape other || OwnerOf(other) is not { } o || o._owner == rb || (!c.isTrigger && !o.isTrigger))
@@ -222,10 +219,7 @@ internal sealed partial class PhysicsWorld : INarrowPhaseFilter, IBroadPhaseFilt
         {
             return;
         }
-        _candidates.Clear();
-        var sink = new ProxySink(_candidates);
-        JBoundingBox box = c._shape.WorldBoundingBox;
-        _world.DynamicTree.Query(ref sink, box);
+        FindCandidates(c._shape.WorldBoundingBox);
         for (int i = 0; i < _candidates.Count; i++)
         {
             if (_candidates[i] is RigidBodyShape shape && shape.RigidBody.MotionType != MotionType.Static)

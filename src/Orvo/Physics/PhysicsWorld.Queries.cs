@@ -84,9 +84,7 @@ internal sealed partial class PhysicsWorld
         JVector c = centre;
         JVector r = new(radius, radius, radius);
         var box = new JBoundingBox(c - r, c + r);
-        _candidates.Clear();
-        var sink = new ProxySink(_candidates);
-        _world.DynamicTree.Query(ref sink, box);
+        FindCandidates(box);
         SupportPrimitives.Sphere sphere = SupportPrimitives.CreateSphere(MathF.Max(radius, 1e-6f));
         JQuaternion identity = JQuaternion.Identity;
         foreach (IDynamicTreeProxy proxy in _candidates)
@@ -109,4 +107,12 @@ internal sealed partial class PhysicsWorld
     private bool AcceptsProxy(IDynamicTreeProxy proxy) =>
         proxy is RigidBodyShape shape && OwnerOf(shape) is { } c
         && (_queryMask & (1 << c.gameObject.layer)) != 0 && (QueriesHitTriggers || !c.isTrigger);
+
+    /// <summary>Fills the reusable candidate list with the tree's proxies whose boxes overlap a box.</summary>
+    private void FindCandidates(in JBoundingBox box)
+    {
+        _candidates.Clear();
+        var sink = new ProxySink(_candidates);
+        _world.DynamicTree.Query(ref sink, box);
+    }
 }

@@ -35,6 +35,7 @@ public sealed class JsonLinesAnalyticsSink : IAnalyticsSink
 {
     private readonly string _path;
 
+    /// <summary>A sink that appends to the file at path.</summary>
     public JsonLinesAnalyticsSink(string path)
     {
         _path = path;

@@ -9,6 +9,7 @@ public class AndroidJavaObject : IDisposable
 {
     private readonly string _className;
 
+    /// <summary>An object of a native class; the stand-in ignores constructor arguments.</summary>
     public AndroidJavaObject(string className, params object[] args)
     {
         _className = className;
@@ -52,6 +53,7 @@ public class AndroidJavaObject : IDisposable
 /// <summary>A native class of the bridge, for its static fields.</summary>
 public sealed class AndroidJavaClass : AndroidJavaObject
 {
+    /// <summary>The native class of that name.</summary>
     public AndroidJavaClass(string className) : base(className)
     {
     }

@@ -36,18 +36,22 @@ public sealed class LogBook : IDisposable
     /// <summary>Information lines so far.</summary>
     public int Infos { get; private set; }
 
-    /// <summary>Every line of this run, newest last (kept for tests and the report).</summary>
+    /// <summary>The lines of this run, newest last, up to the first 10 000 (kept for tests and the report).</summary>
     public List<string> Lines { get; } = new();
 
     /// <summary>Also called with every line (a test or a host may watch the log).</summary>
     public event Action<LogLevel, string>? LineWritten;
 
+    /// <summary>Writes an information line.</summary>
     public void Info(string message) => Write(LogLevel.Info, message);
 
+    /// <summary>Writes a warning line.</summary>
     public void Warning(string message) => Write(LogLevel.Warning, message);
 
+    /// <summary>Writes an error line (counted in Errors).</summary>
     public void Error(string message) => Write(LogLevel.Error, message);
 
+    /// <summary>Counts a line and writes it to stderr (when enabled), the log file and Lines; safe from any thread.</summary>
     public void Write(LogLevel level, string message)
     {
         lock (_gate)
@@ -85,7 +89,10 @@ public sealed class LogBook : IDisposable
 /// <summary>Severity of a log line.</summary>
 public enum LogLevel
 {
+    /// <summary>Progress worth knowing.</summary>
     Info,
+    /// <summary>Something unexpected that the run survives.</summary>
     Warning,
+    /// <summary>A fault; counted in the report.</summary>
     Error,
 }

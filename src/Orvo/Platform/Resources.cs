@@ -24,16 +24,3 @@ public static class Resources
     /// <summary>Registers a resource in the current run.</summary>
     public static void Register(string path, object resource) => Engine.Require().Resources.Register(path, resource);
 }
-
-/// <summary>A text resource (JSON, lists).</summary>
-public sealed class TextAsset : Object
-{
-    public TextAsset(string name, string text)
-    {
-        this.name = name;
-        this.text = text;
-    }
-
-    /// <summary>The text.</summary>
-    public string text { get; }
-}

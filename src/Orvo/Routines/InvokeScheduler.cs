@@ -18,16 +18,10 @@ internal sealed class InvokeScheduler
         public int AddedInPass;
     }
 
-    private readonly Engine _engine;
     private readonly List<Entry> _entries = new();
     // Entries that ended, reused by later calls so that scheduling during play allocates nothing.
     private readonly Stack<Entry> _free = new();
     private int _pass;
-
-    public InvokeScheduler(Engine engine)
-    {
-        _engine = engine;
-    }
 
     public void Schedule(Behaviour target, string name, float delay, float period, bool repeating)
     {

@@ -6,14 +6,8 @@ namespace Orvo;
 /// </summary>
 internal sealed class RoutineScheduler
 {
-    private readonly Engine _engine;
     private readonly List<Coroutine> _routines = new();
     private int _passDepth;
-
-    public RoutineScheduler(Engine engine)
-    {
-        _engine = engine;
-    }
 
     public int Count => _routines.Count;
 

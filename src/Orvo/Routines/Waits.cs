@@ -8,6 +8,7 @@ public abstract class YieldInstruction
 /// <summary>Resumes a routine after a number of seconds of game time (frozen while the time scale is 0).</summary>
 public sealed class WaitForSeconds : YieldInstruction
 {
+    /// <summary>A wait of a number of game seconds.</summary>
     public WaitForSeconds(float seconds)
     {
         this.seconds = seconds;
@@ -20,6 +21,7 @@ public sealed class WaitForSeconds : YieldInstruction
 /// <summary>Resumes a routine after a number of seconds of real time.</summary>
 public sealed class WaitForSecondsRealtime : YieldInstruction
 {
+    /// <summary>A wait of a number of real seconds.</summary>
     public WaitForSecondsRealtime(float seconds)
     {
         this.seconds = seconds;
@@ -51,6 +53,7 @@ public sealed class WaitUntil : CustomYieldInstruction
 {
     private readonly Func<bool> _predicate;
 
+    /// <summary>A wait that ends once the predicate returns true.</summary>
     public WaitUntil(Func<bool> predicate)
     {
         _predicate = predicate;
@@ -65,6 +68,7 @@ public sealed class WaitWhile : CustomYieldInstruction
 {
     private readonly Func<bool> _predicate;
 
+    /// <summary>A wait that lasts while the predicate returns true.</summary>
     public WaitWhile(Func<bool> predicate)
     {
         _predicate = predicate;
