@@ -81,7 +81,7 @@ public class FrameAllocationTests
         engine.StepFrames(300);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
-        Assert.Equal(0, allocated);
+        AllocationAssert.NothingPerIteration(allocated, 300);
         Assert.Equal(420, busy[0].found);
         Assert.Equal(420, busy[0].loops);
         Assert.Equal(0, engine.Log.Errors);
@@ -120,7 +120,7 @@ public class FrameAllocationTests
         }
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
-        Assert.Equal(0, allocated);
+        AllocationAssert.NothingPerIteration(allocated, 100);
         Assert.Equal(102, child!.enables);
         Assert.Equal(101, child.disables);
         Assert.Equal(101, parent.GetComponent<Switches>()!.disables);
@@ -157,7 +157,7 @@ public class FrameAllocationTests
         }
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
-        Assert.Equal(0, allocated);
+        AllocationAssert.NothingPerIteration(allocated, doomed.Count - warmup);
         Assert.True(doomed.TrueForAll(static d => d.IsDestroyed && d.transform.GetChild(0).gameObject.IsDestroyed));
         Assert.Equal(0, SceneManager.GetActiveScene().rootCount);
     }

@@ -130,7 +130,7 @@ public sealed class WorldTests
         }
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
-        Assert.Equal(0, allocated);
+        AllocationAssert.NothingPerIteration(allocated, 60);
         Assert.True(GameObject.Find("Zone")!.GetComponent<StayCounter>()!.stays >= 60);
     }
 

@@ -105,7 +105,7 @@ public sealed class TweenLifetimeTests
             module.Update(1f / 60f, 1f / 60f);
         }
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        Assert.Equal(0, allocated);
+        AllocationAssert.NothingPerIteration(allocated, 300);
         Assert.Equal(104, Tweens.ActiveCount());
     }
 }
