@@ -25,7 +25,7 @@ internal sealed class NaiveLoop : IDisposable
         Mesh mesh = Raylib.GenMeshSphere(0.5f, 12, 16);
         _sphere = Raylib.LoadModelFromMesh(mesh);
         _lit = Raylib.LoadShaderFromMemory("#version 330\n" + ShaderSources.SurfaceVertex,
-            "#version 330\n" + ShaderSources.LitFragment.Replace("LIGHTING", ShaderSources.LightingFunctions, StringComparison.Ordinal));
+            "#version 330\n" + ShaderSources.ExpandSurface(ShaderSources.LitFragment));
         unsafe
         {
             _sphere.Materials[0].Shader = _lit;

@@ -94,7 +94,7 @@ internal sealed class ShaderLibrary : IDisposable
     private ShaderProgram Compile(string name, string vertex, string fragment, bool lit, bool instanced)
     {
         string header = instanced ? "#version 330\n#define INSTANCED\n" : "#version 330\n";
-        string fs = fragment.Replace("LIGHTING", ShaderSources.LightingFunctions, StringComparison.Ordinal);
+        string fs = ShaderSources.ExpandSurface(fragment);
         Shader shader = Raylib.LoadShaderFromMemory(header + vertex, "#version 330\n" + fs);
         if (!Raylib.IsShaderValid(shader) || shader.Id == Rlgl.GetShaderIdDefault())
         {

@@ -45,8 +45,25 @@ internal static partial class ShaderSources
         }
         """;
 
-    /// <summary>One directional light, an ambient term and a soft highlight, so that balls read as round.</summary>
-    public const string LightingFunctions = """
+    /// <summary>A fragment source with its SURFACE placeholder expanded.</summary>
+    public static string ExpandSurface(string fragment) =>
+        fragment.Replace("SURFACE", SurfaceFragmentCommon, StringComparison.Ordinal);
+
+    /// <summary>
+    /// What every surface fragment stage starts with: the inputs from <see cref="SurfaceVertex"/>, raylib's texture and
+    /// colour, the output, and the lighting; a fragment source names it with the placeholder SURFACE.
+    /// </summary>
+    public const string SurfaceFragmentCommon = """
+        in vec3 fragPosition;
+        in vec3 fragLocal;
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        in vec3 fragNormal;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        out vec4 finalColor;
+
+        // One directional light, an ambient term and a soft highlight, so that balls read as round.
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
@@ -66,15 +83,7 @@ internal static partial class ShaderSources
 
     /// <summary>The default lit surface.</summary>
     public const string LitFragment = """
-        in vec3 fragPosition;
-        in vec3 fragLocal;
-        in vec2 fragTexCoord;
-        in vec4 fragColor;
-        in vec3 fragNormal;
-        uniform sampler2D texture0;
-        uniform vec4 colDiffuse;
-        out vec4 finalColor;
-        LIGHTING
+        SURFACE
 
         void main()
         {
@@ -88,16 +97,8 @@ internal static partial class ShaderSources
     /// value-noise field over the object's own coordinates decides which fragments are gone, with a glowing edge.
     /// </summary>
     public const string DissolveFragment = """
-        in vec3 fragPosition;
-        in vec3 fragLocal;
-        in vec2 fragTexCoord;
-        in vec4 fragColor;
-        in vec3 fragNormal;
-        uniform sampler2D texture0;
-        uniform vec4 colDiffuse;
+        SURFACE
         uniform float _DissolveValue;
-        out vec4 finalColor;
-        LIGHTING
 
         float hash(vec3 p)
         {
