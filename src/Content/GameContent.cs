@@ -15,11 +15,12 @@ public static class GameContent
     public const int FrenzySceneIndex = 4;
 
     /// <summary>
-    /// Registers every scene and resource in the run: 0 start-up, 1 menu, 2 regular, 3 chill and 4 frenzy dojo; the
+    /// Names the layers and registers every scene and resource in the run: 0 start-up, 1 menu, 2 regular, 3 chill and 4 frenzy dojo; the
     /// runner's scenes follow them.
     /// </summary>
     public static void Install(Engine engine)
     {
+        GameLayers.Register();
         GameAssets assets = GameAssets.StartRun();
         engine.Resources.Register(GameVariables.ScreenFaderResourcePath, FaderTemplate.Create(assets));
         engine.BuildList.Register("Startup", StartupScene.Build);
