@@ -40,13 +40,20 @@ internal sealed class RunnerRig
 
     public void StepFrames(int n) => Engine.StepFrames(n, Frame);
 
-    /// <summary>The touch controls on the object tagged "MobileControls", at a position; started unless asked otherwise.</summary>
-    public MobileControls AddControls(bool started = true, Vector3 position = default)
+    /// <summary>
+    /// The touch controls on the object tagged "MobileControls", at a position; started unless asked otherwise; with a
+    /// main camera above and behind the origin unless the test places its own.
+    /// </summary>
+    public MobileControls AddControls(bool started = true, Vector3 position = default, bool withCamera = true)
     {
         var go = new GameObject("Mobile Controls") { tag = "MobileControls" };
         go.transform.position = position;
         Controls = go.AddComponent<MobileControls>();
         Controls.StartGame(started);
+        if (withCamera)
+        {
+            AddCamera(new Vector3(0f, 10f, -10f), Vector3.Zero);
+        }
         return Controls;
     }
 
