@@ -70,7 +70,7 @@ internal sealed class RunnerRig
 
     /// <summary>
     /// The player object: its controller first, then the abilities in the given order (component order is the
-    /// processing order), each set up by <paramref name="setup"/> before the scene wakes.
+    /// processing order). Called inside a scene build, so the caller sets fields before anything wakes.
     /// </summary>
     public GameObject AddPlayer(PlayerController.UpdateMethod method, bool isPlayer, params Type[] abilities)
     {

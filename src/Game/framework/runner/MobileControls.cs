@@ -1,3 +1,5 @@
+using VantoRunner;
+
 /// <summary>
 /// Turns the touches of each frame into the runner's input events: touch-down (with the world point under the
 /// finger), drag (the finger's movement in pixels since the last frame), rest and lift. Silent until
