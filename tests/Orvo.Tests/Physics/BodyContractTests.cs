@@ -125,9 +125,8 @@ public sealed class BodyContractTests
             }
         });
         Rigidbody rb = ball.GetComponent<Rigidbody>()!;
-        engine.StepFrames(30);
-        rb.Sleep();
-        engine.StepFrames(10);
+        // Resting on the floor until the simulation puts it to sleep.
+        engine.StepSeconds(4f);
         Assert.True(rb.IsSleeping());
         ContactRecorder zoneLog = zone.GetComponent<ContactRecorder>()!;
         zoneLog.log.Clear();
