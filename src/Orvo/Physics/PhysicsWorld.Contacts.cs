@@ -114,9 +114,11 @@ internal sealed partial class PhysicsWorld : INarrowPhaseFilter, IBroadPhaseFilt
 
     /// <summary>
     /// Jitter2 never tests pairs without a dynamic side; a kinematic body's triggers (or a kinematic body inside a
-    /// static trigger) are found here with the world's tree and Jitter2's overlap test.
+    /// static trigger) are found here with the world's tree and Jitter2's overlap test. The test sweeps each shape
+    /// along the way its body went in this step, so a fast body (a thrown boomerang, or any body on a long frame)
+    /// cannot pass through a small collider between two steps.
     /// </summary>
-    private void DetectKinematicTriggers()
+    private void DetectKinematicTriggers(float step)
     {
         List<Rigidbody> bodies = _bodies;
         for (int i = 0; i < bodies.Count; i++)
@@ -127,6 +129,8 @@ internal sealed partial class PhysicsWorld : INarrowPhaseFilter, IBroadPhaseFilt
                 continue;
             }
             RigidBody body = rb._body!;
+            // Kinematic bodies move at the velocity that carried them to their target over the step.
+            JVector travel = body.Velocity * step;
             List<Collider> colliders = rb._colliders;
             for (int j = 0; j < colliders.Count; j++)
             {
@@ -135,7 +139,8 @@ internal sealed partial class PhysicsWorld : INarrowPhaseFilter, IBroadPhaseFilt
                 {
                     continue;
                 }
-                FindCandidates(c._shape.WorldBoundingBox);
+                JBoundingBox box = c._shape.WorldBoundingBox;
+                FindCandidates(Swept(box, travel));
                 for (int k = 0; k < _candidates.Count; k++)
                 {
                     if (_candidates[k] is not RigidBodyShape other || OwnerOf(other) is not { } o || o._owner == rb || (!c.isTrigger && !o.isTrigger))
@@ -148,19 +153,44 @@ internal sealed partial class PhysicsWorld : INarrowPhaseFilter, IBroadPhaseFilt
                     {
                         continue;
                     }
-                    JQuaternion oa = body.Orientation;
-                    JQuaternion ob = otherBody.Orientation;
-                    JVector pa = body.Position;
-                    JVector pb = otherBody.Position;
-                    if (NarrowPhase.Overlap(c._shape, other, oa, ob, pa, pb))
+                    if (Meets(body, c._shape, travel, otherBody, other, step))
                     {
-                        Record(c, o, trigger: true, fromSimulation: false, (Vector3)pa, Vector3.Zero, 0f);
+                        Record(c, o, trigger: true, fromSimulation: false, (Vector3)body.Position, Vector3.Zero, 0f);
                     }
                 }
             }
         }
         _candidates.Clear();
     }
+
+    /// <summary>Whether a kinematic body's shape touched another shape at any point of its travel in this step.</summary>
+    private static bool Meets(RigidBody body, RigidBodyShape shape, JVector travel, RigidBody otherBody,
+        RigidBodyShape other, float step)
+    {
+        JQuaternion oa = body.Orientation;
+        JQuaternion ob = otherBody.Orientation;
+        JVector pa = body.Position;
+        JVector pb = otherBody.Position;
+        if (NarrowPhase.Overlap(shape, other, oa, ob, pa, pb))
+        {
+            return true;
+        }
+        if (travel.LengthSquared() < 1e-12f)
+        {
+            return false;
+        }
+        // From where both were at the start of the step, each at its own velocity.
+        JVector otherTravel = otherBody.MotionType == MotionType.Static ? JVector.Zero : otherBody.Velocity * step;
+        JVector startA = pa - travel;
+        JVector startB = pb - otherTravel;
+        return NarrowPhase.Sweep(shape, other, oa, ob, startA, startB, travel, otherTravel,
+                out _, out _, out _, out float lambda)
+            && lambda <= 1f;
+    }
+
+    /// <summary>A box grown to hold itself moved back along a travel, i.e. everything the shape passed in the step.</summary>
+    private static JBoundingBox Swept(in JBoundingBox box, JVector travel) =>
+        new(JVector.Min(box.Min, box.Min - travel), JVector.Max(box.Max, box.Max - travel));
 
     /// <summary>
     /// Fills the contact point buffer from Jitter2's manifold for the pair (up to four points), or with the point
@@ -213,7 +243,11 @@ internal sealed partial class PhysicsWorld : INarrowPhaseFilter, IBroadPhaseFilt
         {
             ref ContactPair p = ref _pairs[i];
             Collider? other = p.A == c ? p.B : p.B == c ? p.A : null;
-            other?._owner?._body?.SetActivationState(true);
+            if (other?._owner?._body is { } touched)
+            {
+                touched.SetActivationState(true);
+                _stirred = true;
+            }
         }
         if (c._shape is null)
         {
@@ -225,6 +259,7 @@ internal sealed partial class PhysicsWorld : INarrowPhaseFilter, IBroadPhaseFilt
             if (_candidates[i] is RigidBodyShape shape && shape.RigidBody.MotionType != MotionType.Static)
             {
                 shape.RigidBody.SetActivationState(true);
+                _stirred = true;
             }
         }
         _candidates.Clear();

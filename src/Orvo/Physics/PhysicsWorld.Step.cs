@@ -7,9 +7,21 @@ internal sealed partial class PhysicsWorld
 {
     private int _stepIndex;
     private readonly List<Rigidbody> _forced = new();
+    // Whether something may have woken a body since the last simulated step (Jitter2 applies wake-ups in its step).
+    private bool _stirred = true;
 
     /// <summary>The body has continuous forces for the next step.</summary>
-    public void QueueForces(Rigidbody rb) => _forced.Add(rb);
+    public void QueueForces(Rigidbody rb)
+    {
+        _forced.Add(rb);
+        _stirred = true;
+    }
+
+    /// <summary>A body or collider changed in a way that may wake the world.</summary>
+    public void Stir() => _stirred = true;
+
+    /// <summary>Number of world steps simulated by Jitter2 (idle worlds are not stepped).</summary>
+    internal int SimulatedSteps { get; private set; }
 
     public override void BeforeFixedUpdate(float step)
     {
@@ -40,15 +52,46 @@ internal sealed partial class PhysicsWorld
             _forced[i].ApplyQueuedForces(step);
         }
         _forced.Clear();
-        for (int i = 0; i < substeps; i++)
+        if (NeedsSimulation())
         {
-            _world.Step(dt, multiThread: false);
+            _stirred = false;
+            SimulatedSteps++;
+            for (int i = 0; i < substeps; i++)
+            {
+                _world.Step(dt, multiThread: false);
+            }
         }
         WriteBack();
         if (_kinematicCount > 0)
         {
-            DetectKinematicTriggers();
+            DetectKinematicTriggers(step);
         }
+    }
+
+    /// <summary>
+    /// Whether stepping Jitter2 can change anything: not when there is no body, nor when every body sleeps and
+    /// nothing has touched one since the last step. Static colliders alone never move; kinematic triggers are tested
+    /// after the step either way.
+    /// </summary>
+    private bool NeedsSimulation()
+    {
+        List<Rigidbody> bodies = _bodies;
+        if (bodies.Count == 0)
+        {
+            return false;
+        }
+        if (_stirred)
+        {
+            return true;
+        }
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            if (bodies[i]._body!.IsActive)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     /// <summary>Follows transforms that something other than the simulation moved since the last step.</summary>
@@ -62,6 +105,7 @@ internal sealed partial class PhysicsWorld
             if (t._changeStamp != rb._syncedStamp)
             {
                 rb._syncedStamp = t._changeStamp;
+                _stirred = true;
                 RigidBody body = rb._body!;
                 if (rb.isKinematic)
                 {
@@ -165,7 +209,13 @@ internal sealed partial class PhysicsWorld
             bool write;
             if (rb.isKinematic)
             {
-                // Transform-driven kinematic bodies are already where their transform is.
+                if (rb._hasTarget && !rb._targetFromMove)
+                {
+                    // Transform-driven kinematic bodies end the step exactly where their transform is (the
+                    // integrated velocity leaves rounding behind).
+                    body.Position = rb._targetPosition;
+                    body.Orientation = rb._targetRotation;
+                }
                 write = rb._hasTarget && rb._targetFromMove;
                 rb._hasTarget = false;
                 rb._targetFromMove = false;
