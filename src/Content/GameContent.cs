@@ -28,5 +28,7 @@ public static class GameContent
         engine.BuildList.Register(DojoTuning.Regular.SceneName, DojoScene.Builder(DojoTuning.Regular));
         engine.BuildList.Register(DojoTuning.Chill.SceneName, DojoScene.Builder(DojoTuning.Chill));
         engine.BuildList.Register(DojoTuning.Frenzy.SceneName, DojoScene.Builder(DojoTuning.Frenzy));
+        // A test level for the boomerang (run it with --scene BoomerangTestLevel); the real levels come later.
+        engine.BuildList.Register(BoomerangTestLevel.SceneName, BoomerangTestLevel.Build);
     }
 }
