@@ -135,3 +135,28 @@ public sealed class BoomerangFlightTests
         Assert.Equal(normal, rig.Boomerang.transform.localScale);
     }
 }
+
+public sealed class BoomerangBodyTests
+{
+    [Fact]
+    public void BodyRemovedAndAddedInOneFrame_LeavesAWorkingBody()
+    {
+        CombatRig rig = CombatRig.Start(new CombatSettings { WithBoomerangAtHand = false });
+        rig.Step(2);
+        Boomerang boomerang = rig.Boomerang;
+        Orvo.Physics.Rigidbody first = boomerang.rb!;
+
+        boomerang.ActivateRigidbody(false);
+        boomerang.ActivateRigidbody(true);
+        rig.Step(2);
+
+        Orvo.Physics.Rigidbody body = boomerang.rb!;
+        Assert.NotSame(first, body);
+        Assert.True(first.IsDestroyed);
+        Assert.False(body.IsDestroyed);
+        Assert.Same(body, boomerang.GetComponent<Orvo.Physics.Rigidbody>());
+        boomerang.transform.position += new Vector3(0f, 2f, 1f);
+        rig.Step(3);
+        Assert.True(Vector3.Distance(boomerang.transform.position, body.position) < 1e-3f);
+    }
+}
