@@ -41,6 +41,47 @@ public class FastThrowKillTests
         rig.Engine.End();
     }
 
+    /// <summary>
+    /// The real boomerang in a level of hands: every flight crosses 8 m in 0.3 s, and small enemies stand along both
+    /// halves of the first path; one throw there and back kills each of them, at smooth and at stuttering frame rates.
+    /// </summary>
+    [Theory]
+    [InlineData(1f / 60f)]
+    [InlineData(1f / 20f)]
+    [InlineData(1f / 8f)]
+    public void Small_enemies_along_the_path_of_a_fast_throw_all_die(float frame)
+    {
+        var enemies = new List<Enemy>();
+        CombatRig rig = CombatRig.Start(new CombatSettings { PathTime = 0.3f }, (_, _) =>
+        {
+            var sfx = new GameObject("Sfx") { tag = Enemy.SfxTag };
+            sfx.AddComponent<Orvo.Audio.AudioSource>();
+            float y = CombatRig.HandY;
+            float z = CombatRig.PathReach;
+            // Fractions of the way along each half: neither the ends nor anywhere a 60 Hz frame would stop.
+            foreach (float f in new[] { 0.23f, 0.51f, 0.77f })
+            {
+                enemies.Add(SmallEnemy(new Vector3(-CombatRig.HandX * (1f - f), y, z * f)));
+                enemies.Add(SmallEnemy(new Vector3(CombatRig.HandX * (1f - f), y, z * f)));
+            }
+        });
+        float end = Time.time + 2.5f;
+        while (Time.time < end && enemies.Any(e => !e.IsBroken))
+        {
+            rig.Engine.Step(frame);
+        }
+        Assert.All(enemies, e => Assert.True(e.IsBroken, e.transform.position.ToString()));
+        Assert.Equal(0, rig.Engine.Log.Errors);
+        rig.Engine.End();
+    }
+
+    private static Enemy SmallEnemy(Vector3 at)
+    {
+        var go = new GameObject("Small Enemy") { tag = "Destructible" };
+        go.transform.position = at;
+        return EnemyRig.DressEnemy(go, walker: false, size: 0.1f);
+    }
+
     [Fact]
     public void A_throw_that_passes_beside_a_small_enemy_does_not_kill_it()
     {
