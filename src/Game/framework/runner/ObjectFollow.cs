@@ -14,11 +14,12 @@ public class ObjectFollow : Behaviour
     public bool ignoreGameTime;
 
     private Vector3 _offset;
+    // Real time as the frames report it (not the wall clock), so that a recorded run replays the same follow.
     private float _lastRealTime;
 
     protected override void Start()
     {
-        _lastRealTime = Time.realtimeSinceStartup;
+        _lastRealTime = Time.unscaledTime;
         if (target.Exists())
         {
             _offset = transform.position - target!.position;
@@ -37,7 +38,7 @@ public class ObjectFollow : Behaviour
         float dt = Time.fixedDeltaTime;
         if (ignoreGameTime)
         {
-            float now = Time.realtimeSinceStartup;
+            float now = Time.unscaledTime;
             dt = now - _lastRealTime;
             _lastRealTime = now;
         }
