@@ -168,16 +168,16 @@ public sealed partial class Engine
         {
             return;
         }
+        if (go.transform.root.gameObject._scene == KeptScene)
+        {
+            return;
+        }
         if (go.transform.parent is not null)
         {
             // Only that object (with its children) is kept: it leaves its parent, staying where it is in the world.
             go.transform.SetParent(null, worldPositionStays: true);
         }
         GameObject rootObject = go;
-        if (rootObject._scene == KeptScene)
-        {
-            return;
-        }
         rootObject._scene?.RemoveRoot(rootObject);
         rootObject._scene = KeptScene;
         KeptScene.AddRoot(rootObject);

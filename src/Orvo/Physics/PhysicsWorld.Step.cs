@@ -20,9 +20,6 @@ internal sealed partial class PhysicsWorld
     /// <summary>A body or collider changed in a way that may wake the world.</summary>
     public void Stir() => _stirred = true;
 
-    /// <summary>Number of world steps simulated by Jitter2 (idle worlds are not stepped).</summary>
-    internal int SimulatedSteps { get; private set; }
-
     public override void BeforeFixedUpdate(float step)
     {
         FlushPending();
@@ -55,7 +52,6 @@ internal sealed partial class PhysicsWorld
         if (NeedsSimulation())
         {
             _stirred = false;
-            SimulatedSteps++;
             for (int i = 0; i < substeps; i++)
             {
                 _world.Step(dt, multiThread: false);

@@ -169,4 +169,33 @@ public class RunEndTests
         Assert.Equal(PlayerDeath.RunEnd.Died, runner.Death.Ending);
         rig.Engine.End();
     }
+
+    [Theory]
+    [InlineData(0.05f)]
+    [InlineData(0.3f)]
+    [InlineData(0.6f)]
+    [InlineData(1.1f)]
+    public void A_death_at_any_moment_of_a_throw_removes_the_boomerang_and_the_hands_stay(float after)
+    {
+        PlayerDeath death = null!;
+        GameObject restart = null!;
+        CombatRig rig = CombatRig.Start(new CombatSettings(), (r, _) =>
+        {
+            restart = new GameObject("Restart Screen");
+            restart.SetActive(false);
+            death = r.Player.AddComponent<PlayerDeath>();
+            death.restartUi = restart;
+            death.enemyLayer = EnemyRig.DestructibleLayer;
+            r.Player.AddComponent<VantoRunner.PlayerMovement>();
+            r.Boomerang.gameObject.tag = PlayerDeath.BoomerangTag;
+        });
+        rig.StepSeconds(after);
+        death.KillPlayer();
+        rig.StepSeconds(3f);
+        Assert.True(rig.Boomerang.IsDestroyed);
+        Assert.True(restart.activeSelf);
+        Assert.True(rig.Player.GetComponent<VantoRunner.PlayerController>()!.freeze);
+        Assert.False(rig.Left.IsDestroyed || rig.Right.IsDestroyed);
+        rig.Engine.End();
+    }
 }

@@ -59,6 +59,10 @@ public class SceneTests
         Assert.Null(child.transform.parent);
         Assert.Equal(new Vector3(2f, 1f, 0f), child.transform.position);
         Assert.Same(engine.KeptScene, child.scene);
+
+        // Below an object already kept, nothing moves.
+        Object.DontDestroyOnLoad(grandchild);
+        Assert.Same(child.transform, grandchild.transform.parent);
     }
 
     [Fact]

@@ -125,9 +125,8 @@ public sealed class BodyContractTests
             }
         });
         Rigidbody rb = ball.GetComponent<Rigidbody>()!;
-        engine.StepFrames(30);
-        rb.Sleep();
-        engine.StepFrames(10);
+        // Resting on the floor until the simulation puts it to sleep.
+        engine.StepSeconds(4f);
         Assert.True(rb.IsSleeping());
         ContactRecorder zoneLog = zone.GetComponent<ContactRecorder>()!;
         zoneLog.log.Clear();
@@ -177,9 +176,11 @@ public sealed class BodyContractTests
     // A boomerang: a small kinematic trigger tweened along a climbing path of eight metres in 0.7 s, past a row of
     // enemies. Long frames move it further than an enemy and itself are wide between two physics steps.
     [Theory]
-    [InlineData(1f / 60f)]
-    [InlineData(0.1f)]
-    public void FastKinematicTrigger_MovedByItsTransform_MeetsEveryEnemyOnItsPath(float frame)
+    [InlineData(1f / 60f, BodyKind.Static)]
+    [InlineData(0.1f, BodyKind.Static)]
+    [InlineData(0.1f, BodyKind.Kinematic)]
+    [InlineData(0.1f, BodyKind.Dynamic)]
+    public void FastKinematicTrigger_MovedByItsTransform_MeetsEveryEnemyOnItsPath(float frame, BodyKind enemyKind)
     {
         GameObject boomerang = null!;
         var enemies = new List<ContactRecorder>();
@@ -188,7 +189,7 @@ public sealed class BodyContractTests
             boomerang = PhysicsScene.Sphere("Boomerang", new Vector3(-4f, 0f, 0f), BodyKind.Kinematic, radius: 0.15f, trigger: true);
             for (int x = -3; x <= 3; x++)
             {
-                GameObject enemy = PhysicsScene.Sphere("Enemy" + x, new Vector3(x, (x + 4) / 8f, 0f), BodyKind.Static, radius: 0.3f);
+                GameObject enemy = PhysicsScene.Sphere("Enemy" + x, new Vector3(x, (x + 4) / 8f, 0f), enemyKind, radius: 0.3f);
                 enemies.Add(enemy.AddComponent<ContactRecorder>());
             }
         }, gravity: Vector3.Zero);
