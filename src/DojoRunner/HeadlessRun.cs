@@ -16,11 +16,13 @@ public static class HeadlessRun
         engine.InputSource = plan.Input(null);
         plan.BeforeLoad?.Invoke();
         engine.LoadScene(plan.StartScene);
-        // A live run lasts the seconds asked (10 by default); a replay lasts its recording, or less when asked.
-        int limit = seconds is float s ? (int)MathF.Round(s / FrameDelta) : plan.Steps is null ? (int)MathF.Round(10f / FrameDelta) : int.MaxValue;
+        // A live run lasts the seconds asked (10 by default) in frames of 1/60 s; a replay lasts its recording, or
+        // as many of its own (uneven) seconds as asked.
+        int limit = plan.Steps is null ? (int)MathF.Round((seconds ?? 10f) / FrameDelta) : int.MaxValue;
+        double until = plan.Steps is null || seconds is null ? double.PositiveInfinity : seconds.Value - 1e-6;
         double elapsed = 0;
         int done = 0;
-        for (; done < limit && !engine.QuitRequested; done++)
+        for (; done < limit && elapsed < until && !engine.QuitRequested; done++)
         {
             float delta = FrameDelta;
             if (plan.Steps is not null)

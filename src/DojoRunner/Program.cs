@@ -45,6 +45,11 @@ public static class Program
         {
             return 2;
         }
+        if (options.Record is not null && RecordingWriter.CannotWrite(options.Record) is string reason)
+        {
+            error.WriteLine($"dojorunner: {reason}");
+            return 2;
+        }
         // A recorded run needs a known seed, so one is drawn here rather than inside the engine.
         int? seed = options.Seed ?? (options.Record is null ? null : Environment.TickCount);
         // The starting state is read before the engine starts, while the game has not yet read or written a thing.
@@ -82,12 +87,22 @@ public static class Program
                 AfterFrame = memory.AfterFrame,
             };
             var stats = new FrameStats();
-            (int frames, double seconds) = options.Headless
-                ? HeadlessRun.Run(engine, plan, options.Seconds, stats)
-                : WindowRun.Run(engine, options, plan, stats);
-            recorder?.Save(options.Record!);
-            WriteReport(options, engine, stats, frames, seconds, visits, memory, bot);
-            return 0;
+            (int frames, double seconds) result;
+            bool saved = false;
+            try
+            {
+                result = options.Headless
+                    ? HeadlessRun.Run(engine, plan, options.Seconds, stats)
+                    : WindowRun.Run(engine, options, plan, stats);
+            }
+            finally
+            {
+                // Also when the run broke off: the frames up to there are what reproduces the fault.
+                saved = SaveRecording(recorder, options.Record, error);
+            }
+            WriteReport(options, engine, stats, result.frames, result.seconds, visits, memory, bot);
+            // A run whose recording could not be written ends with 1: the file that was asked for is missing.
+            return saved ? 0 : 1;
         }
         finally
         {
@@ -127,6 +142,24 @@ public static class Program
         finally
         {
             engine.End();
+        }
+    }
+
+    private static bool SaveRecording(RecordingWriter? recorder, string? path, TextWriter error)
+    {
+        if (recorder is null || path is null || !recorder.Started)
+        {
+            return true;
+        }
+        try
+        {
+            recorder.Save(path);
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            error.WriteLine($"dojorunner: the recording could not be written to '{path}': {ex.Message}");
+            return false;
         }
     }
 

@@ -15,6 +15,7 @@ public class CommandLineTests
     [InlineData("--headless", "--scene", "99")]
     [InlineData("--headless", "--scene", "NoSuchScene")]
     [InlineData("--window")]
+    [InlineData("--headless", "--record", "/tmp")]
     [InlineData("--replay", "some.djr", "--bot")]
     [InlineData("--replay", "some.djr", "--scene", "1")]
     [InlineData("--replay", "some.djr", "--window", "--headless")]

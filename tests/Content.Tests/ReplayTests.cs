@@ -92,6 +92,13 @@ public sealed class ReplayTests
         JsonObject report = Cli.ReadReport(replayed);
         report.Remove("visits");
         Assert.Equal(expected, Cli.Comparable(report));
+
+        // --seconds cuts a replay short at that much of its own time, however long its frames were.
+        (code, _, err) = Cli.Run("--replay", file, "--seconds", "10", "--report", replayed);
+        Assert.True(code == 0, err);
+        report = Cli.ReadReport(replayed);
+        Assert.InRange(report["seconds"]!.GetValue<double>(), 10.0, 10.0 + 1.0 / 30.0);
+        Assert.InRange(report["frames"]!.GetValue<int>(), 300, 900);
     }
 
     [Fact]

@@ -26,6 +26,9 @@ public sealed class RecordingWriter
 
     public int FrameCount { get; private set; }
 
+    /// <summary>Whether <see cref="Begin"/> was called (a run that broke off before its first scene has nothing to save).</summary>
+    public bool Started => _startScene is not null;
+
     /// <summary>Notes the start scene and the screen size at the moment it loads.</summary>
     public void Begin(string startScene, int screenWidth, int screenHeight)
     {
@@ -41,6 +44,30 @@ public sealed class RecordingWriter
     {
         FrameCodec.Write(_writer, frame, ref _screen);
         FrameCount++;
+    }
+
+    /// <summary>
+    /// Checks, before anything is played, that a recording can be written at a path: its folder is made and a
+    /// file can be created there. Returns the reason when not.
+    /// </summary>
+    public static string? CannotWrite(string path)
+    {
+        try
+        {
+            string full = Path.GetFullPath(path);
+            if (Directory.Exists(full))
+            {
+                return $"cannot write the recording to '{path}': it is a folder";
+            }
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            string probe = full + ".tmp";
+            File.Create(probe, 1, FileOptions.DeleteOnClose).Dispose();
+            return null;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return $"cannot write the recording to '{path}': {ex.Message}";
+        }
     }
 
     /// <summary>Writes the recording to a file.</summary>
