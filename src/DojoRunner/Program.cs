@@ -15,6 +15,12 @@ public static class Program
         {
             return parsed.ExitCode;
         }
+        bool window = options.Replay is null ? !options.Headless && !options.ListScenes : options.Window;
+        if (window && WindowRun.MissingDisplay() is string missing)
+        {
+            error.WriteLine($"dojorunner: no display found ({missing}). Run without a window with --headless, or under Xvfb: xvfb-run -a dojorunner {string.Join(' ', args)}");
+            return 2;
+        }
         if (options.Replay is null)
         {
             return RunLive(options, output, error);
@@ -100,9 +106,9 @@ public static class Program
                 // Also when the run broke off: the frames up to there are what reproduces the fault.
                 saved = SaveRecording(recorder, options.Record, error);
             }
-            WriteReport(options, engine, stats, result.frames, result.seconds, visits, memory, bot);
+            int reported = WriteReport(options, engine, stats, result.frames, result.seconds, visits, memory, bot, output, error);
             // A run whose recording could not be written ends with 1: the file that was asked for is missing.
-            return saved ? 0 : 1;
+            return saved ? reported : 1;
         }
         finally
         {
@@ -136,8 +142,7 @@ public static class Program
             (int frames, double seconds) = options.Window
                 ? WindowRun.Run(engine, options with { Width = recording.ScreenWidth, Height = recording.ScreenHeight }, plan, stats)
                 : HeadlessRun.Run(engine, plan, options.Seconds, stats);
-            WriteReport(options, engine, stats, frames, seconds, visits, memory, bot: null);
-            return 0;
+            return WriteReport(options, engine, stats, frames, seconds, visits, memory, bot: null, output, error);
         }
         finally
         {
@@ -187,21 +192,36 @@ public static class Program
         return bot;
     }
 
-    private static void WriteReport(LaunchOptions options, Engine engine, FrameStats stats, int frames, double seconds,
-        SceneVisits visits, MemoryWatch memory, Bot.BotPlayer? bot)
+    /// <summary>
+    /// Writes the report where "--report" asks, with the run's visits, memory and the bot's figures. When that fails
+    /// (a folder, an unwritable path) the run's results are not lost: they go to standard output after the message,
+    /// and the exit code is 2.
+    /// </summary>
+    private static int WriteReport(LaunchOptions options, Engine engine, FrameStats stats, int frames, double seconds,
+        SceneVisits visits, MemoryWatch memory, Bot.BotPlayer? bot, TextWriter output, TextWriter error)
     {
-        if (options.Report is null)
+        if (options.Report is not string target)
         {
-            return;
+            return 0;
         }
-        var report = RunReport.Build(engine, stats, frames, seconds);
+        System.Text.Json.Nodes.JsonObject report = RunReport.Build(engine, stats, frames, seconds);
         report["visits"] = visits.ToJson();
         report["memory"] = memory.ToJson();
         if (bot is not null)
         {
             report["bot"] = bot.ToJson();
         }
-        RunReport.Write(report, options.Report);
+        try
+        {
+            RunReport.Write(report, target, output);
+            return 0;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            error.WriteLine($"dojorunner: cannot write the report to '{target}': {ex.Message} The report follows on standard output.");
+            RunReport.Write(report, "-", output);
+            return 2;
+        }
     }
 
     private static bool CreateDataFolder(string path, TextWriter error)

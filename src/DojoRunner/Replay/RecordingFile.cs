@@ -19,7 +19,7 @@ public static class RecordingFile
     private const int HashLength = 32;
     private const int MaxDataFileBytes = 64 << 20;
 
-    /// <summary>Writes a recording atomically (a temporary file renamed into place).</summary>
+    /// <summary>Writes a recording atomically (see <see cref="Orvo.AtomicFile"/>).</summary>
     public static void Write(string path, int seed, string startScene, int screenWidth, int screenHeight,
         IReadOnlyList<DataFile> dataFiles, int frameCount, ReadOnlySpan<byte> frames)
     {
@@ -43,19 +43,15 @@ public static class RecordingFile
         }
         byte[] body = payload.ToArray();
 
-        string full = Path.GetFullPath(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-        string temp = full + ".tmp";
-        using (FileStream fs = File.Create(temp))
-        using (var w = new BinaryWriter(fs))
+        Orvo.AtomicFile.Write(path, stream =>
         {
+            using var w = new BinaryWriter(stream, Encoding.UTF8, leaveOpen: true);
             w.Write(s_magic);
             w.Write(Version);
             w.Write((long)body.Length);
             w.Write(body);
             w.Write(SHA256.HashData(body));
-        }
-        File.Move(temp, full, overwrite: true);
+        });
     }
 
     /// <summary>Reads and checks a whole recording; every problem is a <see cref="ReplayFileException"/> with a clear message.</summary>

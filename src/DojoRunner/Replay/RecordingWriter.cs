@@ -60,7 +60,7 @@ public sealed class RecordingWriter
                 return $"cannot write the recording to '{path}': it is a folder";
             }
             Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-            string probe = full + ".tmp";
+            string probe = AtomicFile.TemporaryPathOf(full);
             File.Create(probe, 1, FileOptions.DeleteOnClose).Dispose();
             return null;
         }
