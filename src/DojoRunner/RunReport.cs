@@ -7,7 +7,7 @@ namespace DojoRunner;
 /// <summary>The JSON report written at exit: where the run ended, what the games hold, the log's counts and frame costs.</summary>
 public static class RunReport
 {
-    public static JsonObject Build(Engine engine, FrameStats stats, int frames, double seconds)
+    public static JsonObject Build(Engine engine, FrameStats stats, int frames, double seconds, RunnerTally? tally = null)
     {
         Scene scene = engine.ActiveScene;
         return new JsonObject
@@ -16,7 +16,7 @@ public static class RunReport
             ["frames"] = frames,
             ["seconds"] = Math.Round(seconds, 4),
             ["slicing"] = GameState.ReadSlicing(),
-            ["runner"] = GameState.ReadRunner(),
+            ["runner"] = GameState.ReadRunner(tally?.Throws),
             ["log"] = new JsonObject { ["errors"] = engine.Log.Errors, ["warnings"] = engine.Log.Warnings },
             ["perf"] = new JsonObject
             {

@@ -25,7 +25,9 @@ public sealed class SlicingBot : IScenePlayer
     // Seconds to leave a tapped button or cut menu ball before trying again, should the scene not have changed.
     private const float RetryAfter = 6f;
 
-    private static readonly int[] s_modes = [GameContent.RegularSceneIndex, GameContent.ChillSceneIndex, GameContent.FrenzySceneIndex];
+    // The menu's ways into play: the dojo's three modes and, where the menu offers it, the runner.
+    private static readonly int[] s_modes =
+        [GameContent.RegularSceneIndex, GameContent.ChillSceneIndex, GameContent.FrenzySceneIndex, GameContent.RunnerStartSceneIndex];
 
     private readonly ScriptedInput _input;
     private readonly System.Random _rng;
@@ -145,7 +147,7 @@ public sealed class SlicingBot : IScenePlayer
 
     private void PlayMenu()
     {
-        // Wait for the cover to lift, then cut the ball of a mode: the one chosen least so far, ties by chance.
+        // Wait for the cover to lift, then cut the ball of a way into play: the one chosen least so far, ties by chance.
         if (_sceneTime < 2.5f)
         {
             return;
@@ -155,26 +157,34 @@ public sealed class SlicingBot : IScenePlayer
         {
             return;
         }
+        GameObject go = MenuBall(s_modes[mode])!;
+        var p = new Vector2(go.transform.position.X, go.transform.position.Y);
+        Stroke(p + new Vector2(-3f, 0.4f), p + new Vector2(3f, -0.4f));
+        _modeChoices[mode]++;
+        _rest = RetryAfter;
+    }
+
+    /// <summary>The menu ball that leads to a scene, if the menu shows one.</summary>
+    private GameObject? MenuBall(int scene)
+    {
         for (int i = 0; i < _watched.Count; i++)
         {
             GameObject go = _watched[i].Item;
-            if (go.Exists() && go.activeInHierarchy && go.GetComponent<DestroyBall>() is { inGameScene: false } ball && ball.sceneToLoadIfNot == s_modes[mode])
+            if (go.Exists() && go.activeInHierarchy && go.GetComponent<DestroyBall>() is { inGameScene: false } ball && ball.sceneToLoadIfNot == scene)
             {
-                var p = new Vector2(go.transform.position.X, go.transform.position.Y);
-                Stroke(p + new Vector2(-3f, 0.4f), p + new Vector2(3f, -0.4f));
-                _modeChoices[mode]++;
-                _rest = RetryAfter;
-                return;
+                return go;
             }
         }
+        return null;
     }
 
+    /// <summary>Among the menu's balls whose scene some player plays, the one chosen least so far; −1 when none shows.</summary>
     private int PickMode()
     {
         int best = -1, ties = 0;
         for (int m = 0; m < s_modes.Length; m++)
         {
-            if (!_canPlay(s_modes[m]))
+            if (!_canPlay(s_modes[m]) || MenuBall(s_modes[m]) is null)
             {
                 continue;
             }

@@ -1,0 +1,173 @@
+using System.Numerics;
+using Orvo;
+
+namespace DojoRunner.Bot;
+
+/// <summary>
+/// The runner bot's steering: it picks a lane from what it sees ahead (enemies to put in the boomerang's sweep,
+/// walkers close enough to dodge) and moves the finger so that the player gets there. It sees with a reaction time
+/// (it looks again only every few tenths of a second and holds its choice in between) and aims with an error, so
+/// that now and then an enemy slips past or a walker gets through.
+/// </summary>
+internal sealed class RunnerPilot
+{
+    // How far ahead enemies are worth steering for, and the distance at which a walker is dodged instead.
+    private const float LookAhead = 18f;
+    private const float DodgeAhead = 3.5f;
+    private const float DodgeWidth = 1.7f;
+    private const float DodgeStep = 2.4f;
+
+    // The fraction of the remaining distance covered per frame, and the fastest sideways speed a finger gives.
+    private const float Closing = 0.3f;
+    private const float MaxSideSpeed = 9f;
+    private const float MaxPixelsPerFrame = 60f;
+
+    private readonly System.Random _rng;
+    private float _gain;
+    private float _lastPixels;
+    private float _lastX;
+    private bool _haveLast;
+    private float _targetX;
+    private float _nextLook;
+
+    public RunnerPilot(System.Random rng)
+    {
+        _rng = rng;
+        Reset(0f);
+    }
+
+    /// <summary>Sideways world units the player moved per pixel of drag, as learnt from the last drags.</summary>
+    public float Gain => _gain;
+
+    /// <summary>Dodges begun so far.</summary>
+    public int Dodges { get; private set; }
+
+    /// <summary>Forgets the last level: the lane is the player's own, the drag response is guessed afresh.</summary>
+    public void Reset(float playerX)
+    {
+        // About the track's width for a drag across a 540-pixel screen; corrected by the first drags.
+        _gain = 0.012f;
+        _haveLast = false;
+        _lastPixels = 0f;
+        _targetX = playerX;
+        _nextLook = 0f;
+    }
+
+    /// <summary>
+    /// The finger's sideways movement in pixels for this frame, from the player's position, the enemies of the level
+    /// and whether a fence blocks either side; <paramref name="now"/> and <paramref name="dt"/> are real seconds.
+    /// </summary>
+    public float Steer(Vector3 player, List<Enemy> enemies, bool blockedLeft, bool blockedRight, float now, float dt)
+    {
+        Learn(player.X, blockedLeft, blockedRight);
+        if (now >= _nextLook)
+        {
+            _targetX = Choose(player, enemies, blockedLeft, blockedRight);
+            // Reaction time: the next look comes after a short while, now and then after a hesitation.
+            _nextLook = now + (_rng.NextDouble() < 0.05 ? 0.8f : 0.2f + (float)_rng.NextDouble() * 0.2f);
+        }
+        float error = _targetX - player.X;
+        if ((error < 0f && blockedLeft) || (error > 0f && blockedRight) || MathF.Abs(error) < 0.04f)
+        {
+            _lastPixels = 0f;
+            return 0f;
+        }
+        float step = Math.Clamp(error * Closing, -MaxSideSpeed * dt, MaxSideSpeed * dt);
+        float pixels = Math.Clamp(step / _gain, -MaxPixelsPerFrame, MaxPixelsPerFrame);
+        _lastPixels = pixels;
+        return pixels;
+    }
+
+    /// <summary>Corrects the guessed drag response from how far the last drag moved the player.</summary>
+    private void Learn(float x, bool blockedLeft, bool blockedRight)
+    {
+        if (_haveLast && MathF.Abs(_lastPixels) >= 1f && !blockedLeft && !blockedRight)
+        {
+            float seen = (x - _lastX) / _lastPixels;
+            if (seen > 0f)
+            {
+                _gain = Math.Clamp(_gain + 0.25f * (seen - _gain), 1e-4f, 0.2f);
+            }
+        }
+        _lastX = x;
+        _haveLast = true;
+    }
+
+    /// <summary>The lane to run in: away from a walker about to reach the player, else in line with the next enemies.</summary>
+    private float Choose(Vector3 player, List<Enemy> enemies, bool blockedLeft, bool blockedRight)
+    {
+        Enemy? threat = null, next = null;
+        float threatDz = float.MaxValue, nextDz = float.MaxValue;
+        foreach (Enemy enemy in enemies)
+        {
+            if (enemy.IsDestroyed || enemy.IsBroken || !enemy.gameObject.activeInHierarchy)
+            {
+                continue;
+            }
+            Vector3 p = enemy.transform.position;
+            float dz = p.Z - player.Z;
+            float dx = p.X - player.X;
+            bool walking = enemy.GetComponent<EnemyAutoMove>() is { moving: true };
+            if (walking && dz > -0.5f && dz < DodgeAhead && MathF.Abs(dx) < DodgeWidth)
+            {
+                if (dz < threatDz)
+                {
+                    threat = enemy;
+                    threatDz = dz;
+                }
+            }
+            else if (dz > 1.5f && dz < LookAhead && dz + MathF.Abs(dx) * 0.8f < nextDz)
+            {
+                next = enemy;
+                nextDz = dz + MathF.Abs(dx) * 0.8f;
+            }
+        }
+        float aim = Gaussian() * 0.35f + (_rng.NextDouble() < 0.04 ? (float)(_rng.NextDouble() * 3.0 - 1.5) : 0f);
+        if (threat is not null)
+        {
+            float wx = threat.transform.position.X;
+            float side = player.X > wx ? 1f : player.X < wx ? -1f : (_rng.Next(2) == 0 ? -1f : 1f);
+            if ((side < 0f && blockedLeft) || (side > 0f && blockedRight))
+            {
+                side = -side;
+            }
+            Dodges++;
+            return wx + side * DodgeStep + aim * 0.5f;
+        }
+        if (next is not null)
+        {
+            return LaneOf(next, enemies) + aim;
+        }
+        // Nothing ahead: drift back toward the middle of the track.
+        return player.X * 0.5f;
+    }
+
+    /// <summary>The middle of the enemies standing close beside and just behind the chosen one, so one sweep takes several.</summary>
+    private static float LaneOf(Enemy chosen, List<Enemy> enemies)
+    {
+        Vector3 c = chosen.transform.position;
+        float sum = 0f;
+        int n = 0;
+        foreach (Enemy enemy in enemies)
+        {
+            if (enemy.IsDestroyed || enemy.IsBroken)
+            {
+                continue;
+            }
+            Vector3 p = enemy.transform.position;
+            if (MathF.Abs(p.X - c.X) < 1.2f && p.Z >= c.Z - 0.5f && p.Z < c.Z + 3f)
+            {
+                sum += p.X;
+                n++;
+            }
+        }
+        return n == 0 ? c.X : sum / n;
+    }
+
+    private float Gaussian()
+    {
+        double u = 1.0 - _rng.NextDouble();
+        double v = _rng.NextDouble();
+        return (float)(Math.Sqrt(-2.0 * Math.Log(u)) * Math.Cos(2.0 * Math.PI * v));
+    }
+}
