@@ -40,6 +40,30 @@ public sealed class ReplayTests
     }
 
     [Fact]
+    public void RecordedRunnerLaunch_ResumesTheSavedLevel_AndSoDoesItsReplay()
+    {
+        string dir = Cli.TempFolder();
+        string data = Path.Combine(dir, "data");
+        // A first launch plays on into the second level, which the save file then holds.
+        (int code, _, string err) = Cli.Run("--headless", "--scene", "Level00", "--seconds", "10", "--seed", "3", "--data-dir", data);
+        Assert.True(code == 0, err);
+        Assert.True(File.Exists(Path.Combine(data, "manager.vanto")), "the first launch saved nothing");
+        string file = Path.Combine(dir, "runner.djr");
+        string recorded = Path.Combine(dir, "recorded.json"), replayed = Path.Combine(dir, "replayed.json");
+
+        (code, _, err) = Cli.Run("--headless", "--bot", "--scene", "RunnerStart", "--seconds", "4", "--seed", "5", "--data-dir", data,
+            "--record", file, "--report", recorded);
+        Assert.True(code == 0, err);
+        JsonObject run = Cli.ReadReport(recorded);
+        Assert.Equal("Level01", run["runner"]!["currentLevel"]!.GetValue<string>());
+
+        // Played from the save file the recording carries, not from a fresh start at the first level.
+        (code, _, err) = Cli.Run("--replay", file, "--report", replayed);
+        Assert.True(code == 0, err);
+        Assert.Equal(Cli.Comparable(run), Cli.Comparable(Cli.ReadReport(replayed)));
+    }
+
+    [Fact]
     public void RecordedRun_WithUnevenFrames_AResizeAndThePauseKey_ReplaysToTheSameReport()
     {
         // Driven the way the window drives a run: a clock that does not tick evenly, the window resized, the back

@@ -25,15 +25,14 @@ public sealed class SlicingBot : IScenePlayer
     // Seconds to leave a tapped button or cut menu ball before trying again, should the scene not have changed.
     private const float RetryAfter = 6f;
 
-    private static readonly int[] s_modes = [GameContent.RegularSceneIndex, GameContent.ChillSceneIndex, GameContent.FrenzySceneIndex];
-
     private readonly ScriptedInput _input;
     private readonly System.Random _rng;
     private readonly SwipePlanner _planner = new();
     private readonly Func<Vector2, bool> _visible;
     private readonly Func<int, bool> _canPlay;
     private readonly List<Watched> _watched = new(128);
-    private readonly int[] _modeChoices = new int[s_modes.Length];
+    // How often each scene (by build index) was entered; looked up only, never iterated.
+    private readonly Dictionary<int, int> _entered = new();
     private SwipePlanner.Target[] _targets = new SwipePlanner.Target[128];
     private Camera? _camera;
     private Scene? _scene;
@@ -67,15 +66,7 @@ public sealed class SlicingBot : IScenePlayer
     public string Game => "dojo";
 
     /// <inheritdoc />
-    public JsonObject ToJson()
-    {
-        var chosen = new JsonObject();
-        for (int m = 0; m < s_modes.Length; m++)
-        {
-            chosen[s_modes[m].ToString(System.Globalization.CultureInfo.InvariantCulture)] = _modeChoices[m];
-        }
-        return new JsonObject { ["strokes"] = Strokes, ["rounds"] = RoundsPlayed, ["modesChosen"] = chosen };
-    }
+    public JsonObject ToJson() => new() { ["strokes"] = Strokes, ["rounds"] = RoundsPlayed };
 
     /// <inheritdoc />
     public bool Plays(Engine engine, int buildIndex) => IsDojoScene(buildIndex);
@@ -91,6 +82,7 @@ public sealed class SlicingBot : IScenePlayer
         _watched.Clear();
         _camera = null;
         _input.Clear();
+        _entered[scene.buildIndex] = _entered.GetValueOrDefault(scene.buildIndex) + 1;
     }
 
     /// <summary>Looks and, when ready, queues the next stroke. Call once before each frame.</summary>
@@ -145,50 +137,38 @@ public sealed class SlicingBot : IScenePlayer
 
     private void PlayMenu()
     {
-        // Wait for the cover to lift, then cut the ball of a mode: the one chosen least so far, ties by chance.
+        // Wait for the cover to lift, then cut the ball of a mode that some player plays: the one played least so
+        // far, ties by chance. The balls say where they lead, so a new game's ball is taken up once its player is in.
         if (_sceneTime < 2.5f)
         {
             return;
         }
-        int mode = PickMode();
-        if (mode < 0)
-        {
-            return;
-        }
+        GameObject? pick = null;
+        int fewest = int.MaxValue, ties = 0;
         for (int i = 0; i < _watched.Count; i++)
         {
             GameObject go = _watched[i].Item;
-            if (go.Exists() && go.activeInHierarchy && go.GetComponent<DestroyBall>() is { inGameScene: false } ball && ball.sceneToLoadIfNot == s_modes[mode])
-            {
-                var p = new Vector2(go.transform.position.X, go.transform.position.Y);
-                Stroke(p + new Vector2(-3f, 0.4f), p + new Vector2(3f, -0.4f));
-                _modeChoices[mode]++;
-                _rest = RetryAfter;
-                return;
-            }
-        }
-    }
-
-    private int PickMode()
-    {
-        int best = -1, ties = 0;
-        for (int m = 0; m < s_modes.Length; m++)
-        {
-            if (!_canPlay(s_modes[m]))
+            if (!go.Exists() || !go.activeInHierarchy || go.GetComponent<DestroyBall>() is not { inGameScene: false } ball || !_canPlay(ball.sceneToLoadIfNot))
             {
                 continue;
             }
-            if (best < 0 || _modeChoices[m] < _modeChoices[best])
+            int plays = _entered.GetValueOrDefault(ball.sceneToLoadIfNot);
+            if (plays < fewest)
             {
-                best = m;
-                ties = 1;
+                (pick, fewest, ties) = (go, plays, 1);
             }
-            else if (_modeChoices[m] == _modeChoices[best] && _rng.Next(++ties) == 0)
+            else if (plays == fewest && _rng.Next(++ties) == 0)
             {
-                best = m;
+                pick = go;
             }
         }
-        return best;
+        if (pick is null)
+        {
+            return;
+        }
+        var p = new Vector2(pick.transform.position.X, pick.transform.position.Y);
+        Stroke(p + new Vector2(-3f, 0.4f), p + new Vector2(3f, -0.4f));
+        _rest = RetryAfter;
     }
 
     private bool RoundIsOver()
