@@ -21,6 +21,6 @@ public sealed partial class DesktopHost
         _engine.Step(1f / 60f);
         Frames++;
         // The user waits for this file: it is complete when the call returns.
-        _renderer!.Writer.Flush();
+        _renderer!.FinishCaptures();
     }
 }

@@ -5,10 +5,19 @@ namespace Orvo.Desktop;
 
 internal sealed partial class WindowRenderer
 {
+    // A large capture's target is kept for the next capture of that size, and let go after this many frames without one.
+    private const int CaptureTargetIdleFrames = 600;
+
+    private RenderTexture2D? _captureTarget;
+    private RenderTexture2D? _stripTarget;
+    private int _lastCaptureFrame;
+    private Readback? _readback;
+
     /// <summary>
-    /// Reads the finished frame back for saving; encoding and writing happen on <see cref="Writer"/>'s worker. At the
-    /// screen's size the picture comes from the window; at a multiple of it the cameras and the interface are drawn
-    /// again into an off-screen target of that size (without image effects, which belong to the frame's own pass).
+    /// Saves the finished frame; encoding and writing happen on <see cref="Writer"/>'s worker. At the screen's size
+    /// the picture is read from the window at once. At a multiple of it the cameras and the interface are drawn again
+    /// into an off-screen target of that size (without image effects, which belong to the frame's own pass), and the
+    /// picture is read back in strips over the next frames, so no frame pays for reading millions of pixels at once.
     /// </summary>
     private void ServeCapture(ScreenCaptureRequest request)
     {
@@ -18,7 +27,10 @@ internal sealed partial class WindowRenderer
             Writer.Enqueue(Raylib.LoadImageFromScreen(), request.Path, flipVertical: false);
             return;
         }
-        RenderTexture2D big = Raylib.LoadRenderTexture(request.Width, request.Height);
+        // The target holds one picture at a time: the one before is read out first.
+        FinishReadback();
+        RenderTexture2D big = CaptureTarget(request.Width, request.Height);
+        _lastCaptureFrame = _frame;
         _screenOverride = big;
         BindScreen();
         Space3D.Begin2D(request.Width, request.Height);
@@ -35,12 +47,109 @@ internal sealed partial class WindowRenderer
         Space3D.Begin2D(request.Width, request.Height);
         DrawInterface(request.Height, request.SuperSize);
         Rlgl.DrawRenderBatchActive();
-        // Textures read back bottom row first: the worker turns the picture upright.
-        Image image = Raylib.LoadImageFromTexture(big.Texture);
         _screenOverride = null;
+        // About a screen's worth of pixels per strip.
+        int strips = request.SuperSize * request.SuperSize;
+        _readback = new Readback(request, Readback.NewImage(request.Width, request.Height), (request.Height + strips - 1) / strips);
+        ReadNextStrip();
+    }
+
+    /// <summary>Reads the next strip of a large capture, if one is being read; called once per frame after the frame is drawn.</summary>
+    private void ContinueReadback()
+    {
+        if (_readback is not null)
+        {
+            ReadNextStrip();
+        }
+        else if (_captureTarget is not null && _frame - _lastCaptureFrame > CaptureTargetIdleFrames)
+        {
+            ReleaseCaptureTargets();
+        }
+    }
+
+    /// <summary>Reads what is left of a large capture now and hands it to the writer.</summary>
+    private void FinishReadback()
+    {
+        while (_readback is not null)
+        {
+            ReadNextStrip();
+        }
+    }
+
+    /// <summary>Hands over every capture asked for and waits until the files are written.</summary>
+    public void FinishCaptures()
+    {
+        FinishReadback();
+        BindScreen();
+        Writer.Flush();
+    }
+
+    private void ReadNextStrip()
+    {
+        Readback r = _readback!;
+        RenderTexture2D big = _captureTarget!.Value;
+        int width = r.Request.Width, height = r.Request.Height, rows = r.StripRows;
+        RenderTexture2D strip = StripTarget(width, rows);
+        // Draw the whole picture upright, shifted up so that this strip's rows fall inside the strip target.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableFramebuffer(strip.Id);
+        Space3D.Begin2D(width, rows);
+        Rlgl.DisableColorBlend();
+        DrawFlipped(big.Texture, 0, -r.NextTop, width, height, RColor.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+        Image part = Raylib.LoadImageFromTexture(strip.Texture);
+        r.Take(part);
+        Raylib.UnloadImage(part);
         BindScreen();
         Space3D.Begin2D(Screen.width, Screen.height);
-        Raylib.UnloadRenderTexture(big);
-        Writer.Enqueue(image, request.Path, flipVertical: true);
+        if (r.Done)
+        {
+            _readback = null;
+            // Rows were gathered bottom first, as textures store them: the worker turns the picture upright.
+            Writer.Enqueue(r.Image, r.Request.Path, flipVertical: true);
+        }
+    }
+
+    private RenderTexture2D CaptureTarget(int width, int height)
+    {
+        RenderTexture2D target = Kept(_captureTarget, width, height);
+        _captureTarget = target;
+        return target;
+    }
+
+    private RenderTexture2D StripTarget(int width, int height)
+    {
+        RenderTexture2D target = Kept(_stripTarget, width, height);
+        _stripTarget = target;
+        return target;
+    }
+
+    private static RenderTexture2D Kept(RenderTexture2D? kept, int width, int height)
+    {
+        if (kept is RenderTexture2D k)
+        {
+            if (k.Texture.Width == width && k.Texture.Height == height)
+            {
+                return k;
+            }
+            Raylib.UnloadRenderTexture(k);
+        }
+        return Raylib.LoadRenderTexture(width, height);
+    }
+
+    private void ReleaseCaptureTargets()
+    {
+        FinishReadback();
+        if (_captureTarget is RenderTexture2D big)
+        {
+            Raylib.UnloadRenderTexture(big);
+        }
+        if (_stripTarget is RenderTexture2D strip)
+        {
+            Raylib.UnloadRenderTexture(strip);
+        }
+        _captureTarget = null;
+        _stripTarget = null;
     }
 }

@@ -93,6 +93,7 @@ internal sealed partial class WindowRenderer : IRenderBackend, IDisposable
         Space3D.Begin2D(w, h);
         DrawInterface(h, 1f);
         Rlgl.DrawRenderBatchActive();
+        ContinueReadback();
         for (int i = 0; i < _captures.Count; i++)
         {
             ServeCapture(_captures[i]);
@@ -194,6 +195,7 @@ internal sealed partial class WindowRenderer : IRenderBackend, IDisposable
     /// <inheritdoc />
     public void Dispose()
     {
+        ReleaseCaptureTargets();
         Writer.Dispose();
         foreach (RenderTexture2D rt in _targets.Values)
         {
