@@ -6,13 +6,20 @@ namespace Orvo.Desktop.Bench;
 /// <summary>
 /// "capture": the frame cost of a screenshot at five times the screen, as a finger lift asks for it. Times plain
 /// frames, the frame that serves the capture (drawing at 2700 × 4800 and reading it back), the frames that follow
-/// while the worker encodes and writes the file, and how long the file takes to appear.
+/// while the worker encodes and writes the file, and how long the file takes to appear; with "prepare", after
+/// announcing the captures first, as a picture-taking component does when it is created.
 /// </summary>
 internal static class CaptureBench
 {
-    public static int Run(int rounds)
+    public static int Run(int rounds, bool prepare)
     {
         (Engine engine, DesktopHost host) = OrvoRun.Open();
+        if (prepare)
+        {
+            var made = Stopwatch.StartNew();
+            ScreenCapture.PrepareCapture(5);
+            Console.WriteLine($"prepared for 5x captures in {made.Elapsed.TotalMilliseconds:F0} ms");
+        }
         var sw = new Stopwatch();
         double Frame()
         {

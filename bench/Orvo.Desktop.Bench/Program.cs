@@ -58,9 +58,10 @@ public static class Program
         }
         if (mode == "capture")
         {
-            return CaptureBench.Run(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 3);
+            return CaptureBench.Run(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 3,
+                prepare: args.Contains("prepare"));
         }
-        Console.Error.WriteLine("usage: Orvo.Desktop.Bench [bench | fps [seconds] | alloc | capture [rounds]]");
+        Console.Error.WriteLine("usage: Orvo.Desktop.Bench [bench | fps [seconds] | alloc | capture [rounds] [prepare]]");
         return 2;
     }
 

@@ -11,6 +11,8 @@ internal sealed partial class WindowRenderer
     private RenderTexture2D? _captureTarget;
     private RenderTexture2D? _stripTarget;
     private int _lastCaptureFrame;
+    // Size that game code announced captures at: its target is kept however long the pause between them.
+    private (int Width, int Height) _preparedSize;
     private Readback? _readback;
 
     /// <summary>
@@ -48,9 +50,7 @@ internal sealed partial class WindowRenderer
         DrawInterface(request.Height, request.SuperSize);
         Rlgl.DrawRenderBatchActive();
         _screenOverride = null;
-        // About a screen's worth of pixels per strip.
-        int strips = request.SuperSize * request.SuperSize;
-        _readback = new Readback(request, Readback.NewImage(request.Width, request.Height), (request.Height + strips - 1) / strips);
+        _readback = new Readback(request, Readback.NewImage(request.Width, request.Height), StripRows(request.Height, request.SuperSize));
         ReadNextStrip();
     }
 
@@ -61,7 +61,8 @@ internal sealed partial class WindowRenderer
         {
             ReadNextStrip();
         }
-        else if (_captureTarget is not null && _frame - _lastCaptureFrame > CaptureTargetIdleFrames)
+        else if (_captureTarget is RenderTexture2D kept && _frame - _lastCaptureFrame > CaptureTargetIdleFrames
+            && (kept.Texture.Width, kept.Texture.Height) != _preparedSize)
         {
             ReleaseCaptureTargets();
         }
@@ -74,6 +75,41 @@ internal sealed partial class WindowRenderer
         {
             ReadNextStrip();
         }
+    }
+
+    /// <inheritdoc />
+    /// <remarks>
+    /// Makes the capture and strip targets and draws into them once: a fresh target's first use costs more than a
+    /// whole capture later (its memory is claimed then).
+    /// </remarks>
+    public void PrepareCapture(int width, int height)
+    {
+        if (width <= Screen.width && height <= Screen.height)
+        {
+            return;
+        }
+        _preparedSize = (width, height);
+        FinishReadback();
+        RenderTexture2D big = CaptureTarget(width, height);
+        RenderTexture2D strip = StripTarget(width, StripRows(height, width / Math.Max(1, Screen.width)));
+        foreach (RenderTexture2D target in new[] { big, strip })
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableFramebuffer(target.Id);
+            Space3D.Begin2D(target.Texture.Width, target.Texture.Height);
+            Raylib.ClearBackground(RColor.Black);
+        }
+        Rlgl.DrawRenderBatchActive();
+        _lastCaptureFrame = _frame;
+        BindScreen();
+        Space3D.Begin2D(Screen.width, Screen.height);
+    }
+
+    /// <summary>Rows per strip of a capture: about a screen's worth of pixels each.</summary>
+    private static int StripRows(int height, int superSize)
+    {
+        int strips = Math.Max(1, superSize * superSize);
+        return (height + strips - 1) / strips;
     }
 
     /// <summary>Hands over every capture asked for and waits until the files are written.</summary>

@@ -24,6 +24,20 @@ public static class ScreenCapture
     public static void CaptureScreenshot(string filename, int superSize = 1) => Request(ConfinedPath(filename), superSize);
 
     /// <summary>
+    /// Tells the renderer that captures at <paramref name="superSize"/> times the screen will follow (a component that
+    /// takes pictures during play calls it when it is created), so that the first one costs a frame no more than the
+    /// later ones. Optional.
+    /// </summary>
+    public static void PrepareCapture(int superSize)
+    {
+        if (superSize < 1)
+        {
+            throw new ArgumentOutOfRangeException(nameof(superSize), superSize, "The size multiple is a whole number from 1.");
+        }
+        RenderingModule.Instance.Backend.PrepareCapture(Screen.width * superSize, Screen.height * superSize);
+    }
+
+    /// <summary>
     /// Hosts only: saves the next frame exactly at <paramref name="path"/> (relative to the working folder), the
     /// place the user chose on the command line.
     /// </summary>

@@ -103,7 +103,8 @@ internal static class FixtureScene
         using (var host = new DesktopHost(engine, desktop))
         {
             host.Open();
-            // A name from game content, asked for before the first frame and read back while the frames run.
+            // A name from game content, announced and asked for before the first frame, read back while the frames run.
+            ScreenCapture.PrepareCapture(5);
             ScreenCapture.CaptureScreenshot("../content-5x.png", 5);
             host.RunLoop();
             int uploads = host.MeshUploads;
