@@ -14,9 +14,12 @@ public static class GameContent
     public const int ChillSceneIndex = 3;
     public const int FrenzySceneIndex = 4;
 
+    /// <summary>Build index of the runner's start-up scene; its levels follow it.</summary>
+    public const int RunnerStartSceneIndex = 5;
+
     /// <summary>
-    /// Registers every scene and resource in the run: 0 start-up, 1 menu, 2 regular, 3 chill and 4 frenzy dojo; the
-    /// runner's scenes follow them.
+    /// Registers every scene and resource in the run: 0 start-up, 1 menu, 2 regular, 3 chill and 4 frenzy dojo, 5 the
+    /// runner's start-up scene and then its levels by name.
     /// </summary>
     public static void Install(Engine engine)
     {
@@ -28,5 +31,10 @@ public static class GameContent
         engine.BuildList.Register(DojoTuning.Regular.SceneName, DojoScene.Builder(DojoTuning.Regular));
         engine.BuildList.Register(DojoTuning.Chill.SceneName, DojoScene.Builder(DojoTuning.Chill));
         engine.BuildList.Register(DojoTuning.Frenzy.SceneName, DojoScene.Builder(DojoTuning.Frenzy));
+        engine.BuildList.Register(RunnerScenes.StartupName, RunnerScenes.BuildStartup);
+        for (int i = 0; i < RunnerScenes.Levels.Length; i++)
+        {
+            engine.BuildList.Register(RunnerScenes.Levels[i].Scene, RunnerScenes.Level(i));
+        }
     }
 }

@@ -1,7 +1,10 @@
 namespace Orvo;
 
-/// <summary>An event without argument: listeners are called in the order they were added (persistent ones first).</summary>
-public sealed class GameEvent : GameEventBase
+/// <summary>
+/// An event without argument: listeners are called in the order they were added (persistent ones first). Named
+/// event classes may derive from it; a template copy keeps the derived class.
+/// </summary>
+public class GameEvent : GameEventBase
 {
     private readonly List<Action> _listeners = new();
     // The listeners as of the last change: a call walks this, so listeners added or removed by a listener take
@@ -46,8 +49,11 @@ public sealed class GameEvent : GameEventBase
     }
 }
 
-/// <summary>An event with one argument: listeners are called in the order they were added (persistent ones first).</summary>
-public sealed class GameEvent<T> : GameEventBase
+/// <summary>
+/// An event with one argument: listeners are called in the order they were added (persistent ones first). Named
+/// event classes may derive from it; a template copy keeps the derived class.
+/// </summary>
+public class GameEvent<T> : GameEventBase
 {
     private readonly List<Action<T>> _listeners = new();
     // See GameEvent: a call walks the listeners as of the last change.

@@ -1,29 +1,32 @@
 namespace Orvo;
 
 /// <summary>
-/// Writes files whole or not at all: the content goes to a temporary file beside the target, is flushed to disk and
-/// then renamed over the target, so a crash or a second writer never leaves half a file under the target's name.
+/// Whole-file writes that a crash cannot tear: the new content goes to a temporary file in the same folder, is
+/// flushed to the disk, and is then renamed over the old file in one step. A reader sees either the old file or the
+/// new one, never half of either; when the write fails the old file is left as it was.
 /// </summary>
 public static class AtomicFile
 {
-    /// <summary>Writes a file through <paramref name="write"/>, creating its folder; the old file stays until the new one is complete.</summary>
-    /// <exception cref="IOException">The folder or the file cannot be written (the target is left as it was).</exception>
-    /// <exception cref="UnauthorizedAccessException">The place is not writable (the target is left as it was).</exception>
+    /// <summary>The temporary file that a write of path goes through (in the same folder, so the rename is atomic).</summary>
+    public static string TemporaryPathOf(string path) => path + ".tmp";
+
+    /// <summary>
+    /// Replaces the file at path with what write puts into the stream, creating the folder when missing. Throws
+    /// (IOException, UnauthorizedAccessException) when the file cannot be written; the old file is then untouched.
+    /// </summary>
     public static void Write(string path, Action<Stream> write)
     {
-        ArgumentException.ThrowIfNullOrEmpty(path);
         ArgumentNullException.ThrowIfNull(write);
-        string full = Path.GetFullPath(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-        string tmp = full + ".tmp";
+        string tmp = TemporaryPathOf(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
         try
         {
-            using (FileStream fs = new(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
+            using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
                 write(fs);
                 fs.Flush(flushToDisk: true);
             }
-            File.Move(tmp, full, overwrite: true);
+            File.Move(tmp, path, overwrite: true);
         }
         catch
         {
@@ -32,15 +35,25 @@ public static class AtomicFile
         }
     }
 
-    private static void TryDelete(string path)
+    /// <summary>Replaces the file at path with the bytes; see <see cref="Write(string, Action{Stream})"/>.</summary>
+    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes)
+    {
+        byte[] copy = bytes.ToArray();
+        Write(path, fs => fs.Write(copy));
+    }
+
+    private static void TryDelete(string tmp)
     {
         try
         {
-            File.Delete(path);
+            if (File.Exists(tmp))
+            {
+                File.Delete(tmp);
+            }
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            // The failure that brought us here is the one to report.
+            // A leftover temporary file is harmless: the next write truncates it.
         }
     }
 }
