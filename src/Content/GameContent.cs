@@ -18,11 +18,12 @@ public static class GameContent
     public const int RunnerStartSceneIndex = 5;
 
     /// <summary>
-    /// Registers every scene and resource in the run: 0 start-up, 1 menu, 2 regular, 3 chill and 4 frenzy dojo, 5 the
-    /// runner's start-up scene and then its levels by name.
+    /// Names the layers and registers every scene and resource in the run: 0 start-up, 1 menu, 2 regular, 3 chill and
+    /// 4 frenzy dojo, 5 the runner's start-up scene and then its levels by name, and last the runner's test track.
     /// </summary>
     public static void Install(Engine engine)
     {
+        GameLayers.Register();
         GameAssets assets = GameAssets.StartRun();
         engine.Resources.Register(GameVariables.ScreenFaderResourcePath, FaderTemplate.Create(assets));
         engine.Resources.Register(NameGenerator.NamesListResourcePath, GameTexts.NamesList());
@@ -36,5 +37,7 @@ public static class GameContent
         {
             engine.BuildList.Register(RunnerScenes.Levels[i].Scene, RunnerScenes.Level(i));
         }
+        // A test level for the runner's player (run it with --scene RunnerTestTrack); the real levels come later.
+        engine.BuildList.Register(RunnerTestTrack.SceneName, RunnerTestTrack.Build);
     }
 }

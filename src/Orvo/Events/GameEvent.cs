@@ -34,7 +34,7 @@ public class GameEvent : GameEventBase
         _snapshot = null;
     }
 
-    /// <summary>Calls every listener; an exception in a listener ends the call there, like any failing step.</summary>
+    /// <summary>Calls every listener (skipping methods of destroyed objects); an exception in a listener ends the call there, like any failing step.</summary>
     public void Invoke()
     {
         for (int i = 0; i < _persistent.Count; i++)
@@ -44,7 +44,10 @@ public class GameEvent : GameEventBase
         Action[] listeners = _snapshot ??= _listeners.ToArray();
         for (int i = 0; i < listeners.Length; i++)
         {
-            listeners[i]();
+            if (!TargetDestroyed(listeners[i]))
+            {
+                listeners[i]();
+            }
         }
     }
 }
@@ -82,7 +85,7 @@ public class GameEvent<T> : GameEventBase
         _snapshot = null;
     }
 
-    /// <summary>Calls every listener with the argument; an exception in a listener ends the call there.</summary>
+    /// <summary>Calls every listener with the argument (skipping methods of destroyed objects); an exception in a listener ends the call there.</summary>
     public void Invoke(T arg)
     {
         for (int i = 0; i < _persistent.Count; i++)
@@ -92,7 +95,10 @@ public class GameEvent<T> : GameEventBase
         Action<T>[] listeners = _snapshot ??= _listeners.ToArray();
         for (int i = 0; i < listeners.Length; i++)
         {
-            listeners[i](arg);
+            if (!TargetDestroyed(listeners[i]))
+            {
+                listeners[i](arg);
+            }
         }
     }
 }

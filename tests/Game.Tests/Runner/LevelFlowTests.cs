@@ -6,12 +6,12 @@ public sealed class LevelFlowTests
     [Fact]
     public void FirstLaunch_LogsTheMissingSaveOnce_AndLandsInTheFirstLevelWithNoPoints()
     {
-        RunnerRig rig = RunnerRig.Fresh().Open("RunnerStart", frames: 3);
+        LevelFlowRig rig = LevelFlowRig.Fresh().Open("RunnerStart", frames: 3);
 
         Assert.Equal("Level00", rig.ActiveScene);
         Assert.Equal(["[error] Save file not found in" + rig.SavePath], rig.Errors());
         Assert.Equal(("Level00", 0), (GameManager.Instance.currentLevel, GameManager.Instance.currentPoints));
-        Assert.Equal("0", RunnerRig.PointsLabel.text);
+        Assert.Equal("0", LevelFlowRig.PointsLabel.text);
         Assert.False(File.Exists(rig.SavePath));
         Assert.Equal("level_start", rig.Reports().Single().GetProperty("event").GetString());
     }
@@ -19,14 +19,14 @@ public sealed class LevelFlowTests
     [Fact]
     public void FinishingALevel_ReportsSavesAndFades_ThenTheNextProcessResumesAtTheNextLevel()
     {
-        RunnerRig rig = RunnerRig.Fresh().Open("RunnerStart", frames: 3);
+        LevelFlowRig rig = LevelFlowRig.Fresh().Open("RunnerStart", frames: 3);
         rig.Engine.StepSeconds(1.2f);
         // The level start faded the picture in and out again.
-        Assert.Equal(0f, RunnerRig.Level.image.color.a, 3);
+        Assert.Equal(0f, LevelFlowRig.Level.image.color.a, 3);
         GameManager.Instance.currentPoints = 999;
-        RunnerRig.Level.levelPoints = 150;
+        LevelFlowRig.Level.levelPoints = 150;
 
-        RunnerRig.Level.GotoNextScene();
+        LevelFlowRig.Level.GotoNextScene();
         // The routine waits one frame before it reports and saves.
         Assert.Single(rig.Reports());
         Assert.False(File.Exists(rig.SavePath));
@@ -40,12 +40,12 @@ public sealed class LevelFlowTests
         Assert.Equal(SaveFileCodec.Encode("Level01", 150), File.ReadAllBytes(rig.SavePath));
         rig.Engine.StepSeconds(0.2f);
         Assert.Equal("Level00", rig.ActiveScene);
-        Assert.InRange(RunnerRig.Level.image.color.a, 0.4f, 0.7f);
+        Assert.InRange(LevelFlowRig.Level.image.color.a, 0.4f, 0.7f);
         rig.Engine.StepSeconds(0.1f);
         Assert.Equal("Level01", rig.ActiveScene);
-        Assert.Equal(("Level01", "150"), (RunnerRig.LevelLabel.text, RunnerRig.PointsLabel.text));
+        Assert.Equal(("Level01", "150"), (LevelFlowRig.LevelLabel.text, LevelFlowRig.PointsLabel.text));
 
-        RunnerRig next = RunnerRig.Fresh(rig.DataPath).Open("RunnerStart", frames: 3);
+        LevelFlowRig next = LevelFlowRig.Fresh(rig.DataPath).Open("RunnerStart", frames: 3);
         Assert.Equal("Level01", next.ActiveScene);
         Assert.Equal(150, GameManager.Instance.currentPoints);
         Assert.Empty(next.Errors());
@@ -54,13 +54,13 @@ public sealed class LevelFlowTests
     [Fact]
     public void RestartLevel_ReportsAFailedRunWithScoreZero_ReloadsAtOnce_AndLeavesTheSave()
     {
-        RunnerRig rig = RunnerRig.Fresh();
+        LevelFlowRig rig = LevelFlowRig.Fresh();
         Directory.CreateDirectory(rig.DataPath);
         byte[] saved = SaveFileCodec.Encode("Level00", 40);
         File.WriteAllBytes(rig.SavePath, saved);
         DateTime written = File.GetLastWriteTimeUtc(rig.SavePath);
         rig.Open("RunnerStart", frames: 3);
-        LevelManager before = RunnerRig.Level;
+        LevelManager before = LevelFlowRig.Level;
 
         before.RestartLevel();
         rig.Engine.StepFrames(1);
@@ -82,7 +82,7 @@ public sealed class LevelFlowTests
     [InlineData(null)]
     public void ASavedLevelThatIsNoRunnerLevel_IsReportedOnce_AndTheFirstLevelStarts(string? level)
     {
-        RunnerRig rig = RunnerRig.Fresh();
+        LevelFlowRig rig = LevelFlowRig.Fresh();
         Directory.CreateDirectory(rig.DataPath);
         File.WriteAllBytes(rig.SavePath, SaveFileCodec.Encode(level, 30));
 
@@ -98,7 +98,7 @@ public sealed class LevelFlowTests
     [InlineData("a folder at the temporary path")]
     public void ASaveThatCannotBeWritten_IsReportedOnce_KeepsTheOldFile_AndStillGoesOn(string obstacle)
     {
-        RunnerRig rig = RunnerRig.Fresh();
+        LevelFlowRig rig = LevelFlowRig.Fresh();
         Directory.CreateDirectory(rig.DataPath);
         byte[] old = SaveFileCodec.Encode("Level00", 12);
         File.WriteAllBytes(rig.SavePath, old);
@@ -113,7 +113,7 @@ public sealed class LevelFlowTests
             Directory.CreateDirectory(AtomicFile.TemporaryPathOf(rig.SavePath));
         }
 
-        RunnerRig.Level.GotoNextScene();
+        LevelFlowRig.Level.GotoNextScene();
         rig.Engine.StepSeconds(0.5f);
 
         Assert.Equal("Level01", rig.ActiveScene);
@@ -131,7 +131,7 @@ public sealed class LevelFlowTests
     [Fact]
     public void ALevelOpenedDirectly_CreatesTheGameManager_AndASecondOnePlacedInALaterSceneRemovesItself()
     {
-        RunnerRig rig = RunnerRig.Fresh(levelExtras: name =>
+        LevelFlowRig rig = LevelFlowRig.Fresh(levelExtras: name =>
         {
             if (name == "Level 2")
             {
@@ -141,7 +141,7 @@ public sealed class LevelFlowTests
         rig.Open("Level00");
         GameManager first = GameManager.Instance;
         Assert.Equal(("GameManager", "Level00", 0), (first.name, first.currentLevel, first.currentPoints));
-        Assert.Same(RunnerRig.Level, first.levelManager);
+        Assert.Same(LevelFlowRig.Level, first.levelManager);
         first.SetPoints(77);
 
         rig.Open("Level01");
@@ -150,32 +150,32 @@ public sealed class LevelFlowTests
         Assert.Same(first, Assert.Single(Object.FindObjectsOfType<GameManager>()));
         Assert.Null(GameObject.Find("Placed GameManager"));
         Assert.Equal(("Level01", 77), (first.currentLevel, first.currentPoints));
-        Assert.Equal("77", RunnerRig.PointsLabel.text);
+        Assert.Equal("77", LevelFlowRig.PointsLabel.text);
     }
 
     [Fact]
     public void TheDisplay_ShowsTheSceneName_AddsPoints_AndItsBarStopsOnlyPastTheEnd()
     {
-        RunnerRig rig = RunnerRig.Fresh().Open("Level01");
-        Assert.Equal("Level01", RunnerRig.LevelLabel.text);
+        LevelFlowRig rig = LevelFlowRig.Fresh().Open("Level01");
+        Assert.Equal("Level01", LevelFlowRig.LevelLabel.text);
         GameManager.Instance.SetPoints(10);
         GameManager.Instance.increasePoints(5);
         GameManager.Instance.increasePoints(5);
-        Assert.Equal((20, "20"), (GameManager.Instance.currentPoints, RunnerRig.PointsLabel.text));
+        Assert.Equal((20, "20"), (GameManager.Instance.currentPoints, LevelFlowRig.PointsLabel.text));
 
         float Bar(float z)
         {
-            RunnerRig.Player.position = new Vector3(0f, 0f, z);
+            LevelFlowRig.Player.position = new Vector3(0f, 0f, z);
             rig.Engine.StepFrames(1);
-            return RunnerRig.Bar.value;
+            return LevelFlowRig.Bar.value;
         }
 
-        Assert.Equal(0f, Bar(RunnerRig.StartZ));
+        Assert.Equal(0f, Bar(LevelFlowRig.StartZ));
         Assert.Equal(0.5f, Bar(50f), 4);
-        Assert.Equal(1f, Bar(RunnerRig.EndZ));
+        Assert.Equal(1f, Bar(LevelFlowRig.EndZ));
         // Exactly at the end the bar still follows the player.
         Assert.Equal(0.25f, Bar(25f), 4);
-        Assert.Equal(1f, Bar(RunnerRig.EndZ + 0.01f));
+        Assert.Equal(1f, Bar(LevelFlowRig.EndZ + 0.01f));
         Assert.Equal(1f, Bar(25f));
     }
 }

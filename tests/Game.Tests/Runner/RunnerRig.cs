@@ -1,89 +1,97 @@
-using System.Text.Json;
-using Orvo.UI;
-using Vanto.Common;
+using Orvo.Physics;
+using Orvo.Rendering;
 using VantoRunner;
 
 /// <summary>
-/// A small runner build list in code: 0 a dojo stand-in, 1 the runner's start-up scene, then "Level00" → "Level01" →
-/// "Level00", each with its tagged level manager (start z 0, end z 100), a display with its bar and labels, a fade
-/// image and a player stand-in the test moves by hand.
+/// Builds small runner fixture scenes in code: touch controls on the object tagged "MobileControls" at the origin,
+/// a player with its controller and the abilities a test asks for, bound colliders on the layer "Bound", and a
+/// main camera. Input is scripted finger by finger; frames are 1/60 s.
 /// </summary>
 internal sealed class RunnerRig
 {
-    public const int StartupIndex = 1;
-    public const float StartZ = 0f, EndZ = 100f;
+    public const float Frame = 1f / 60f;
+    public const int BoundLayer = 13;
 
     public readonly Engine Engine;
-    public readonly string DataPath;
+    public readonly ScriptedInput Input = new();
+    public MobileControls Controls = null!;
+    public PlayerController Player = null!;
+    public Camera Camera = null!;
 
-    private RunnerRig(string dataPath, Action<string>? levelExtras)
+    private RunnerRig(bool nameBoundLayer)
     {
-        DataPath = dataPath;
-        Engine = Engine.Start(new EngineOptions { DataPath = dataPath, LogToConsole = false, LogToFile = false });
-        Engine.BuildList.Register("Dojo", _ => { });
-        Engine.BuildList.Register("RunnerStart", _ => new GameObject("StartingScreen").AddComponent<StartingScreen>());
-        Engine.BuildList.Register("Level00", _ => BuildLevel("Level 1", "Level01", 40, levelExtras));
-        Engine.BuildList.Register("Level01", _ => BuildLevel("Level 2", "Level00", 150, levelExtras));
+        Engine = Engine.Start(EngineOptions.Isolated());
+        Engine.InputSource = Input;
+        if (nameBoundLayer)
+        {
+            LayerMask.SetLayerName(BoundLayer, "Bound");
+        }
     }
 
-    /// <summary>A fresh run on a data folder (a new empty one unless given), not yet in any scene.</summary>
-    public static RunnerRig Fresh(string? dataPath = null, Action<string>? levelExtras = null) =>
-        new(dataPath ?? EngineOptions.Isolated().DataPath, levelExtras);
-
-    /// <summary>Loads a scene by name now and steps frames.</summary>
-    public RunnerRig Open(string scene, int frames = 2)
+    /// <summary>A fresh run whose scene is built by <paramref name="build"/>, loaded and stepped one frame (so every Start has run).</summary>
+    public static RunnerRig Start(Action<RunnerRig> build, bool nameBoundLayer = true)
     {
-        Engine.LoadScene(scene);
-        Engine.StepFrames(frames);
-        return this;
+        var rig = new RunnerRig(nameBoundLayer);
+        rig.Engine.BuildList.Register("Fixture", _ => build(rig));
+        rig.Engine.LoadScene(0);
+        rig.Engine.Step(Frame);
+        return rig;
     }
 
-    public static LevelManager Level => GameObject.FindWithTag("LevelManager")!.GetComponent<LevelManager>()!;
+    public void StepFrames(int n) => Engine.StepFrames(n, Frame);
 
-    public static UIManager Display => Object.FindObjectOfType<UIManager>()!;
-
-    public static Transform Player => Object.FindObjectOfType<UIManager>()!.player;
-
-    public static Text PointsLabel => Display.points;
-
-    public static Text LevelLabel => Display.currentLevel;
-
-    public static Slider Bar => Display.levelProcess.GetComponent<Slider>()!;
-
-    public string SavePath => DataPath + "/manager.vanto";
-
-    public string ActiveScene => Engine.ActiveScene.name;
-
-    /// <summary>The analytics reports of the run so far, oldest first.</summary>
-    public JsonElement[] Reports()
+    /// <summary>
+    /// The touch controls on the object tagged "MobileControls", at a position; started unless asked otherwise; with a
+    /// main camera above and behind the origin unless the test places its own.
+    /// </summary>
+    public MobileControls AddControls(bool started = true, Vector3 position = default, bool withCamera = true)
     {
-        string file = Path.Combine(DataPath, "analytics.jsonl");
-        return File.Exists(file) ? File.ReadAllLines(file).Select(l => JsonDocument.Parse(l).RootElement).ToArray() : [];
+        var go = new GameObject("Mobile Controls") { tag = "MobileControls" };
+        go.transform.position = position;
+        Controls = go.AddComponent<MobileControls>();
+        Controls.StartGame(started);
+        if (withCamera)
+        {
+            AddCamera(new Vector3(0f, 10f, -10f), Vector3.Zero);
+        }
+        return Controls;
     }
 
-    /// <summary>The error lines logged so far.</summary>
-    public string[] Errors() => Engine.Log.Lines.Where(l => l.StartsWith("[error]", StringComparison.Ordinal)).ToArray();
-
-    private static void BuildLevel(string displayName, string next, int points, Action<string>? extras)
+    /// <summary>A perspective main camera at a position, looking at a point.</summary>
+    public Camera AddCamera(Vector3 position, Vector3 lookAt)
     {
-        var managerObject = new GameObject("LevelManager") { tag = "LevelManager" };
-        LevelManager level = managerObject.AddComponent<LevelManager>();
-        level.levelPoints = points;
-        level.startZ = StartZ;
-        level.endZ = EndZ;
-        level.currentLevel = displayName;
-        level.nextLevel = next;
+        var go = new GameObject("Main Camera") { tag = "MainCamera" };
+        go.transform.position = position;
+        go.transform.LookAt(lookAt);
+        Camera = go.AddComponent<Camera>();
+        Camera.fieldOfView = 60f;
+        return Camera;
+    }
 
-        var canvas = new GameObject("Canvas");
-        canvas.AddComponent<Canvas>();
-        level.image = new GameObject("Fade", canvas.transform).AddComponent<Image>();
-        level.image.raycastTarget = false;
-        UIManager display = new GameObject("UIManager").AddComponent<UIManager>();
-        display.levelProcess = new GameObject("LevelProcess", canvas.transform);
-        display.levelProcess.AddComponent<Slider>();
-        display.points = new GameObject("Points", canvas.transform).AddComponent<Text>();
-        display.currentLevel = new GameObject("LevelName", canvas.transform).AddComponent<Text>();
-        display.player = new GameObject("Player").transform;
-        extras?.Invoke(displayName);
+    /// <summary>
+    /// The player object: its controller first, then the abilities in the given order (component order is the
+    /// processing order). Called inside a scene build, so the caller sets fields before anything wakes.
+    /// </summary>
+    public GameObject AddPlayer(PlayerController.UpdateMethod method, bool isPlayer, params Type[] abilities)
+    {
+        var go = new GameObject("Player");
+        Player = go.AddComponent<PlayerController>();
+        Player.updateMethod = method;
+        Player.isPlayer = isPlayer;
+        foreach (Type t in abilities)
+        {
+            go.AddComponent(t);
+        }
+        return go;
+    }
+
+    /// <summary>A static box collider on the layer "Bound" whose face nearest the origin side is at a point, extending away along a direction.</summary>
+    public static GameObject AddBound(Vector3 nearFace, Vector3 away, int layer = BoundLayer)
+    {
+        var go = new GameObject("Bound") { layer = layer };
+        Vector3 size = new Vector3(1f, 2f, 1f);
+        go.transform.position = nearFace + Vector3.Normalize(away) * 0.5f;
+        go.AddComponent<BoxCollider>().size = size;
+        return go;
     }
 }

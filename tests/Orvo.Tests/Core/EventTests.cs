@@ -92,4 +92,36 @@ public class EventTests
         Assert.Equal(0, original.total);
         Assert.Same(copy, copy.landed.GetPersistentTarget(0));
     }
+
+    private sealed class Listener : Behaviour
+    {
+        public readonly List<string> Calls = new();
+
+        public void OnPlain() => Calls.Add("plain");
+
+        public void OnValue(int v) => Calls.Add($"value{v}");
+    }
+
+    [Fact]
+    public void CodeListenersOfADestroyedComponent_AreSkipped_OthersStillRun()
+    {
+        Engine engine = TestScene.Load(_ => { });
+        var plain = new GameEvent();
+        var typed = new GameEvent<int>();
+        Listener gone = new GameObject("Gone").AddComponent<Listener>();
+        Listener kept = new GameObject("Kept").AddComponent<Listener>();
+        foreach (Listener l in new[] { gone, kept })
+        {
+            plain.AddListener(l.OnPlain);
+            typed.AddListener(l.OnValue);
+        }
+        Object.Destroy(gone.gameObject);
+        engine.StepFrames(1);
+
+        plain.Invoke();
+        typed.Invoke(4);
+
+        Assert.Empty(gone.Calls);
+        Assert.Equal(new[] { "plain", "value4" }, kept.Calls);
+    }
 }
