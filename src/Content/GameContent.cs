@@ -19,13 +19,15 @@ public static class GameContent
 
     /// <summary>
     /// Names the layers and registers every scene and resource in the run: 0 start-up, 1 menu, 2 regular, 3 chill and
-    /// 4 frenzy dojo, 5 the runner's start-up scene and then its levels by name, and last the runner's test track.
+    /// 4 frenzy dojo, 5 the runner's start-up scene and then its levels by name, and last the runner's test track and
+    /// the boomerang's test level.
     /// </summary>
     public static void Install(Engine engine)
     {
         GameLayers.Register();
         GameAssets assets = GameAssets.StartRun();
         engine.Resources.Register(GameVariables.ScreenFaderResourcePath, FaderTemplate.Create(assets));
+        engine.Resources.Register(NameGenerator.NamesListResourcePath, GameTexts.NamesList());
         engine.BuildList.Register("Startup", StartupScene.Build);
         engine.BuildList.Register("Menu", MainMenuScene.Build);
         engine.BuildList.Register(DojoTuning.Regular.SceneName, DojoScene.Builder(DojoTuning.Regular));
@@ -36,7 +38,8 @@ public static class GameContent
         {
             engine.BuildList.Register(RunnerScenes.Levels[i].Scene, RunnerScenes.Level(i));
         }
-        // A test level for the runner's player (run it with --scene RunnerTestTrack); the real levels come later.
+        // Test levels for the runner's player and for the boomerang (run them with --scene <name>); the real levels come later.
         engine.BuildList.Register(RunnerTestTrack.SceneName, RunnerTestTrack.Build);
+        engine.BuildList.Register(BoomerangTestLevel.SceneName, BoomerangTestLevel.Build);
     }
 }
