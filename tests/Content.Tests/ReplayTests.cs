@@ -64,6 +64,30 @@ public sealed class ReplayTests
     }
 
     [Fact]
+    public void BoomerangLevel_PlayedTwiceWithTheSameSeed_EndsWithEveryObjectInTheSamePlace()
+    {
+        // The runner's physics, tweens and routines under the same seed and frames: nothing may drift.
+        (string first, int points) = Fingerprint(seed: 3);
+        Assert.True(points > 0, "nothing was killed, so the level proves little");
+        Assert.Equal(first, Fingerprint(seed: 3).Text);
+    }
+
+    /// <summary>Where every object of the boomerang level is after 40 seconds, and what the level has counted.</summary>
+    private static (string Text, int Points) Fingerprint(int seed)
+    {
+        using var run = new ContentRun(seed);
+        run.Load(run.Engine.BuildList.IndexOf("BoomerangTestLevel"));
+        run.StepSeconds(40f);
+        var text = new System.Text.StringBuilder();
+        foreach (Transform t in Object.FindObjectsOfType<Transform>(includeInactive: true))
+        {
+            text.Append(t.gameObject.name).Append(t.gameObject.activeInHierarchy ? '+' : '-').Append(t.position.ToString()).Append('\n');
+        }
+        int points = Object.FindObjectOfType<Vanto.Common.LevelManager>()!.levelPoints;
+        return (text.Append(points).ToString(), points);
+    }
+
+    [Fact]
     public void RecordedRun_WithUnevenFrames_AResizeAndThePauseKey_ReplaysToTheSameReport()
     {
         // Driven the way the window drives a run: a clock that does not tick evenly, the window resized, the back
