@@ -4,7 +4,7 @@ using Orvo;
 namespace DojoRunner;
 
 /// <summary>The executable: parses the command line, starts a run with the game content, and drives it headless or in a window.</summary>
-public static class Program
+public static partial class Program
 {
     public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
 
@@ -115,39 +115,6 @@ public static class Program
         }
     }
 
-    /// <summary>A recorded run played again with its seed, starting data, screen, input and frame steps.</summary>
-    private static int RunReplay(LaunchOptions options, Recording recording, string dataPath, TextWriter output, TextWriter error)
-    {
-        Engine engine = StartEngine(recording.Seed, dataPath, recording.ScreenWidth, recording.ScreenHeight);
-        try
-        {
-            int startScene = engine.BuildList.IndexOf(recording.StartScene);
-            if (startScene < 0)
-            {
-                error.WriteLine($"dojorunner: the recording '{options.Replay}' starts at the scene '{recording.StartScene}', which this build does not have (see --list-scenes).");
-                return 2;
-            }
-            var playback = new InputPlayback();
-            var watch = new RunWatch();
-            var plan = new RunPlan
-            {
-                StartScene = startScene,
-                Input = _ => playback,
-                Steps = Steps(recording, playback),
-                AfterFrame = watch.AfterFrame,
-            };
-            var stats = new FrameStats();
-            (int frames, double seconds) = options.Window
-                ? WindowRun.Run(engine, options with { Width = recording.ScreenWidth, Height = recording.ScreenHeight }, plan, stats)
-                : HeadlessRun.Run(engine, plan, options.Seconds, stats);
-            return WriteReport(options, engine, stats, frames, seconds, watch, bot: null, output, error);
-        }
-        finally
-        {
-            engine.End();
-        }
-    }
-
     private static bool SaveRecording(RecordingWriter? recorder, string? path, TextWriter error)
     {
         if (recorder is null || path is null || !recorder.Started)
@@ -163,15 +130,6 @@ public static class Program
         {
             error.WriteLine($"dojorunner: the recording could not be written to '{path}': {ex.Message}");
             return false;
-        }
-    }
-
-    private static IEnumerator<float> Steps(Recording recording, InputPlayback playback)
-    {
-        foreach (InputFrame frame in recording.ReadFrames())
-        {
-            playback.Current = frame;
-            yield return frame.Delta;
         }
     }
 

@@ -15,7 +15,7 @@ namespace DojoRunner.Bot;
 /// least, and elsewhere it waits. It has a human's limits (reaction time, a rest between strokes, imperfect aim), so
 /// rounds do end. When it plays on, it then taps the end menu's restart or main-menu button and goes on.
 /// </summary>
-public sealed class SlicingBot : IScenePlayer
+public sealed partial class SlicingBot : IScenePlayer
 {
     private const float StrokeSeconds = 0.1f;
 
@@ -25,17 +25,14 @@ public sealed class SlicingBot : IScenePlayer
     // Seconds to leave a tapped button or cut menu ball before trying again, should the scene not have changed.
     private const float RetryAfter = 6f;
 
-    // The menu's ways into play: the dojo's three modes and, where the menu offers it, the runner.
-    private static readonly int[] s_modes =
-        [GameContent.RegularSceneIndex, GameContent.ChillSceneIndex, GameContent.FrenzySceneIndex, GameContent.RunnerStartSceneIndex];
-
     private readonly ScriptedInput _input;
     private readonly System.Random _rng;
     private readonly SwipePlanner _planner = new();
     private readonly Func<Vector2, bool> _visible;
     private readonly Func<int, bool> _canPlay;
     private readonly List<Watched> _watched = new(128);
-    private readonly int[] _modeChoices = new int[s_modes.Length];
+    // How often each scene (by build index) was entered; looked up only, never iterated.
+    private readonly Dictionary<int, int> _entered = new();
     private SwipePlanner.Target[] _targets = new SwipePlanner.Target[128];
     private Camera? _camera;
     private Scene? _scene;
@@ -69,15 +66,7 @@ public sealed class SlicingBot : IScenePlayer
     public string Game => "dojo";
 
     /// <inheritdoc />
-    public JsonObject ToJson()
-    {
-        var chosen = new JsonObject();
-        for (int m = 0; m < s_modes.Length; m++)
-        {
-            chosen[s_modes[m].ToString(System.Globalization.CultureInfo.InvariantCulture)] = _modeChoices[m];
-        }
-        return new JsonObject { ["strokes"] = Strokes, ["rounds"] = RoundsPlayed, ["modesChosen"] = chosen };
-    }
+    public JsonObject ToJson() => new() { ["strokes"] = Strokes, ["rounds"] = RoundsPlayed };
 
     /// <inheritdoc />
     public bool Plays(Engine engine, int buildIndex) => IsDojoScene(buildIndex);
@@ -93,6 +82,7 @@ public sealed class SlicingBot : IScenePlayer
         _watched.Clear();
         _camera = null;
         _input.Clear();
+        _entered[scene.buildIndex] = _entered.GetValueOrDefault(scene.buildIndex) + 1;
     }
 
     /// <summary>Looks and, when ready, queues the next stroke. Call once before each frame.</summary>
@@ -144,97 +134,6 @@ public sealed class SlicingBot : IScenePlayer
     }
 
     private static bool IsDojoScene(int buildIndex) => buildIndex >= 0 && buildIndex <= GameContent.FrenzySceneIndex;
-
-    private void PlayMenu()
-    {
-        // Wait for the cover to lift, then cut the ball of a way into play: the one chosen least so far, ties by chance.
-        if (_sceneTime < 2.5f)
-        {
-            return;
-        }
-        int mode = PickMode();
-        if (mode < 0)
-        {
-            return;
-        }
-        GameObject go = MenuBall(s_modes[mode])!;
-        var p = new Vector2(go.transform.position.X, go.transform.position.Y);
-        Stroke(p + new Vector2(-3f, 0.4f), p + new Vector2(3f, -0.4f));
-        _modeChoices[mode]++;
-        _rest = RetryAfter;
-    }
-
-    /// <summary>The menu ball that leads to a scene, if the menu shows one.</summary>
-    private GameObject? MenuBall(int scene)
-    {
-        for (int i = 0; i < _watched.Count; i++)
-        {
-            GameObject go = _watched[i].Item;
-            if (go.Exists() && go.activeInHierarchy && go.GetComponent<DestroyBall>() is { inGameScene: false } ball && ball.sceneToLoadIfNot == scene)
-            {
-                return go;
-            }
-        }
-        return null;
-    }
-
-    /// <summary>Among the menu's balls whose scene some player plays, the one chosen least so far; −1 when none shows.</summary>
-    private int PickMode()
-    {
-        int best = -1, ties = 0;
-        for (int m = 0; m < s_modes.Length; m++)
-        {
-            if (!_canPlay(s_modes[m]) || MenuBall(s_modes[m]) is null)
-            {
-                continue;
-            }
-            if (best < 0 || _modeChoices[m] < _modeChoices[best])
-            {
-                best = m;
-                ties = 1;
-            }
-            else if (_modeChoices[m] == _modeChoices[best] && _rng.Next(++ties) == 0)
-            {
-                best = m;
-            }
-        }
-        return best;
-    }
-
-    private bool RoundIsOver()
-    {
-        if (GameController.GameControllerInstance is not { IsDestroyed: false, gameIsRunning: false })
-        {
-            return false;
-        }
-        if (_roundEndedAt < 0f)
-        {
-            _roundEndedAt = _sceneTime;
-            RoundsPlayed++;
-        }
-        return true;
-    }
-
-    /// <summary>At the end menu: restart now and then, otherwise go back to the menu for another mode.</summary>
-    private void LeaveEndMenu()
-    {
-        if (_sceneTime - _roundEndedAt < EndMenuSettle)
-        {
-            return;
-        }
-        string name = _rng.NextDouble() < 0.35 ? "Restart" : "Main Menu";
-        foreach (Orvo.UI.Button button in Object.FindObjectsOfType<Orvo.UI.Button>())
-        {
-            if (button.gameObject.name == name && button.gameObject.activeInHierarchy)
-            {
-                // A screen-space canvas puts a widget's world position at its screen position in pixels.
-                Vector3 p = button.transform.position;
-                _input.Tap(new Vector2(p.X, p.Y));
-                _rest = RetryAfter;
-                return;
-            }
-        }
-    }
 
     private void PlayRound()
     {

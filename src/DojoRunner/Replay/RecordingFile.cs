@@ -19,6 +19,9 @@ public static class RecordingFile
     private const int HashLength = 32;
     private const int MaxDataFileBytes = 64 << 20;
 
+    // About 25 bytes a frame: some 90 hours of frames at 60 a second.
+    private const int MaxFrameBytes = 512 << 20;
+
     /// <summary>Writes a recording atomically (see <see cref="Orvo.AtomicFile"/>).</summary>
     public static void Write(string path, int seed, string startScene, int screenWidth, int screenHeight,
         IReadOnlyList<DataFile> dataFiles, int frameCount, ReadOnlySpan<byte> frames)
@@ -108,6 +111,23 @@ public static class RecordingFile
         }
     }
 
+    /// <summary>The decompressed frames, refusing more than any real run writes (a small file must not fill the memory).</summary>
+    private static byte[] ReadRest(Stream zip)
+    {
+        var frames = new MemoryStream();
+        byte[] buffer = new byte[81920];
+        int n;
+        while ((n = zip.Read(buffer, 0, buffer.Length)) > 0)
+        {
+            if (frames.Length + n > MaxFrameBytes)
+            {
+                throw new ReplayFileException($"its frames unpack to more than {MaxFrameBytes >> 20} MB");
+            }
+            frames.Write(buffer, 0, n);
+        }
+        return frames.ToArray();
+    }
+
     private static Recording Parse(byte[] bytes, int length)
     {
         using var zip = new DeflateStream(new MemoryStream(bytes, PrefixLength, length, writable: false), CompressionMode.Decompress);
@@ -145,9 +165,7 @@ public static class RecordingFile
         {
             throw new ReplayFileException("negative frame count");
         }
-        var frames = new MemoryStream();
-        zip.CopyTo(frames);
-        byte[] frameBytes = frames.ToArray();
+        byte[] frameBytes = ReadRest(zip);
         var recording = new Recording(seed, startScene, width, height, files, frameCount, frameBytes);
         // Every frame is decoded once now, so that a bad frame stops the replay before it starts, not halfway.
         var reader = new BinaryReader(new MemoryStream(frameBytes, writable: false));
