@@ -28,5 +28,6 @@ public static class GameContent
         engine.BuildList.Register(DojoTuning.Regular.SceneName, DojoScene.Builder(DojoTuning.Regular));
         engine.BuildList.Register(DojoTuning.Chill.SceneName, DojoScene.Builder(DojoTuning.Chill));
         engine.BuildList.Register(DojoTuning.Frenzy.SceneName, DojoScene.Builder(DojoTuning.Frenzy));
+        engine.BuildList.Register(Scenes.Runner.EnemyTrialScene.SceneName, Scenes.Runner.EnemyTrialScene.Build);
     }
 }
