@@ -1,27 +1,49 @@
 using System.CommandLine;
 using System.CommandLine.Help;
+using System.CommandLine.Parsing;
+using System.Globalization;
 
 namespace DojoRunner;
 
 /// <summary>Parses the command line. Bad or unknown arguments give a message and exit code 2.</summary>
 public static class CommandLine
 {
+    /// <summary>
+    /// The value of a numeric option; a value that does not parse is an error naming the option and what it expects
+    /// (the parser's own message would name an internal type).
+    /// </summary>
+    private static T? Number<T>(ArgumentResult result, string option, string expected) where T : struct, IParsable<T>
+    {
+        if (result.Tokens.Count == 0)
+        {
+            result.AddError($"{option} needs {expected}.");
+            return null;
+        }
+        string text = result.Tokens[0].Value;
+        if (T.TryParse(text, CultureInfo.InvariantCulture, out T value))
+        {
+            return value;
+        }
+        result.AddError($"{option} expects {expected}, not '{text}'.");
+        return null;
+    }
+
     /// <summary>The outcome: options to run with, or an exit code to leave with at once (help, errors).</summary>
     public readonly record struct Outcome(LaunchOptions? Options, int ExitCode);
 
     public static Outcome Parse(string[] args, TextWriter output, TextWriter error)
     {
         var scene = new Option<string?>("--scene") { Description = "start at that scene (build index or name)", HelpName = "index|name" };
-        var seed = new Option<int?>("--seed") { Description = "seed the shared random generator", HelpName = "n" };
+        var seed = new Option<int?>("--seed") { Description = "seed the shared random generator", HelpName = "n", CustomParser = r => Number<int>(r, "--seed", "an integer") };
         var dataDir = new Option<string?>("--data-dir") { Description = "folder for prefs, save file and logs", HelpName = "path" };
         var headless = new Option<bool>("--headless") { Description = "no window; fixed 1/60 s frames as fast as possible" };
-        var seconds = new Option<float?>("--seconds") { Description = "stop after s seconds of frames", HelpName = "s" };
+        var seconds = new Option<float?>("--seconds") { Description = "stop after s seconds of frames", HelpName = "s", CustomParser = r => Number<float>(r, "--seconds", "a number") };
         var bot = new Option<bool>("--bot") { Description = "an automatic player drives the input" };
         var report = new Option<string?>("--report") { Description = "write a JSON report at exit ('-' for standard output)", HelpName = "file|-" };
         var screenshot = new Option<string?>("--screenshot") { Description = "(window) save the last frame as a PNG", HelpName = "file" };
         var listScenes = new Option<bool>("--list-scenes") { Description = "print the build list and exit" };
-        var width = new Option<int>("--width") { Description = "window width in pixels", DefaultValueFactory = _ => 540, HelpName = "px" };
-        var height = new Option<int>("--height") { Description = "window height in pixels", DefaultValueFactory = _ => 960, HelpName = "px" };
+        var width = new Option<int>("--width") { Description = "window width in pixels", DefaultValueFactory = _ => 540, HelpName = "px", CustomParser = r => Number<int>(r, "--width", "an integer") ?? 0 };
+        var height = new Option<int>("--height") { Description = "window height in pixels", DefaultValueFactory = _ => 960, HelpName = "px", CustomParser = r => Number<int>(r, "--height", "an integer") ?? 0 };
         var noVsync = new Option<bool>("--no-vsync") { Description = "(window) draw as fast as possible, for measuring" };
 
         var root = new RootCommand("DojoRunner: the dojo slicing game and the boomerang runner.")

@@ -74,17 +74,41 @@ public static class Program
             }
             else
             {
+                if (WindowRun.MissingDisplay() is string missing)
+                {
+                    error.WriteLine($"dojorunner: no display found ({missing}). Run without a window with --headless, or under Xvfb: xvfb-run -a dojorunner {string.Join(' ', args)}");
+                    return 2;
+                }
                 (frames, seconds) = WindowRun.Run(engine, options, startScene.Value, stats, bot, botInput);
             }
             if (options.Report is not null)
             {
-                RunReport.Write(RunReport.Build(engine, stats, frames, seconds), options.Report);
+                return WriteReport(RunReport.Build(engine, stats, frames, seconds), options.Report, output, error);
             }
             return 0;
         }
         finally
         {
             engine.End();
+        }
+    }
+
+    /// <summary>
+    /// Writes the report where "--report" asks. When that fails (a folder, an unwritable path) the run's results are
+    /// not lost: they go to standard output after the message, and the exit code is 2.
+    /// </summary>
+    private static int WriteReport(System.Text.Json.Nodes.JsonObject report, string target, TextWriter output, TextWriter error)
+    {
+        try
+        {
+            RunReport.Write(report, target, output);
+            return 0;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            error.WriteLine($"dojorunner: cannot write the report to '{target}': {ex.Message} The report follows on standard output.");
+            RunReport.Write(report, "-", output);
+            return 2;
         }
     }
 

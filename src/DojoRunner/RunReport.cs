@@ -29,13 +29,13 @@ public static class RunReport
         };
     }
 
-    /// <summary>Writes the report to a file, or to standard output for "-".</summary>
-    public static void Write(JsonObject report, string target)
+    /// <summary>Writes the report to a file, or for "-" to standard output (the given writer, else the console's).</summary>
+    public static void Write(JsonObject report, string target, TextWriter? standardOutput = null)
     {
         string json = report.ToJsonString(new JsonSerializerOptions { WriteIndented = true });
         if (target == "-")
         {
-            Console.Out.WriteLine(json);
+            (standardOutput ?? Console.Out).WriteLine(json);
             return;
         }
         string? dir = Path.GetDirectoryName(Path.GetFullPath(target));

@@ -62,4 +62,71 @@ public class CommandLineTests
             Assert.True(json["perf"]!.AsObject().ContainsKey(key), key);
         }
     }
+
+    public enum ReportTarget
+    {
+        AFolder,
+        UnderAFile,
+    }
+
+    [Theory]
+    [InlineData(ReportTarget.AFolder)]
+    [InlineData(ReportTarget.UnderAFile)]
+    public void ReportThatCannotBeWritten_ExitsTwo_WithAMessage_AndTheResultsOnStandardOutput(ReportTarget kind)
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "dojorunner-cli-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        string target = kind == ReportTarget.AFolder ? dir : Path.Combine(dir, "plain-file", "report.json");
+        File.WriteAllText(Path.Combine(dir, "plain-file"), "in the way");
+
+        (int code, string output, string err) = Run("--headless", "--seconds", "1", "--data-dir", dir, "--report", target);
+
+        Assert.Equal(2, code);
+        Assert.StartsWith("dojorunner: cannot write the report to ", err);
+        Assert.Contains(target, err);
+        JsonNode json = JsonNode.Parse(output)!;
+        Assert.Equal(60, json["frames"]!.GetValue<int>());
+    }
+
+    [Theory]
+    [InlineData("--seed", "x", "--seed expects an integer, not 'x'.")]
+    [InlineData("--seed", "1.5", "--seed expects an integer, not '1.5'.")]
+    [InlineData("--seconds", "abc", "--seconds expects a number, not 'abc'.")]
+    [InlineData("--width", "wide", "--width expects an integer, not 'wide'.")]
+    public void NumberOptionWithText_NamesTheOptionAndWhatItExpects(string option, string value, string message)
+    {
+        (int code, _, string err) = Run(option, value, "--headless");
+        Assert.Equal(2, code);
+        Assert.Contains("dojorunner: " + message, err);
+        Assert.DoesNotContain("System.", err);
+    }
+
+    [Fact]
+    public async Task WindowRun_WithoutADisplay_SaysSo_AndExitsTwo()
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "dojorunner-cli-" + Guid.NewGuid().ToString("N"));
+        var start = new System.Diagnostics.ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        start.ArgumentList.Add(typeof(Program).Assembly.Location);
+        foreach (string arg in new[] { "--seconds", "1", "--data-dir", dir })
+        {
+            start.ArgumentList.Add(arg);
+        }
+        start.Environment.Remove("DISPLAY");
+        start.Environment.Remove("WAYLAND_DISPLAY");
+        using var process = System.Diagnostics.Process.Start(start)!;
+        Task<string> output = process.StandardOutput.ReadToEndAsync();
+        string err = await process.StandardError.ReadToEndAsync();
+        await output;
+        using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(60));
+        await process.WaitForExitAsync(timeout.Token);
+
+        Assert.Equal(2, process.ExitCode);
+        Assert.Contains("dojorunner: no display found", err);
+        Assert.Contains("--headless", err);
+        Assert.Contains("xvfb-run", err);
+    }
 }

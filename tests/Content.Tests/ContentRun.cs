@@ -75,5 +75,42 @@ internal sealed class ContentRun : IDisposable
     public void Tap(Orvo.UI.Button button) =>
         Input.Tap(new Vector2(button.transform.position.X, button.transform.position.Y));
 
+    /// <summary>The button of that object name in the loaded scenes.</summary>
+    public static Orvo.UI.Button FindButton(string name)
+    {
+        foreach (Orvo.UI.Button b in Object.FindObjectsOfType<Orvo.UI.Button>())
+        {
+            if (b.gameObject.name == name)
+            {
+                return b;
+            }
+        }
+        throw new Xunit.Sdk.XunitException($"no button named {name}");
+    }
+
+    /// <summary>The rendered opacity of the fader's cover (0 gone, 1 the screen is covered).</summary>
+    public static float CoverAlpha()
+    {
+        Orvo.UI.RawImage? cover = FaderReferenceSetup.ourFaderReference?.faderRawImage;
+        Assert.NotNull(cover);
+        return cover.canvasRenderer.GetAlpha();
+    }
+
+    /// <summary>Loads a scene and steps until its fade-in has uncovered it.</summary>
+    public void LoadUncovered(int buildIndex)
+    {
+        Load(buildIndex);
+        Step();
+        Assert.True(StepUntil(() => CoverAlpha() < 0.01f, maxSeconds: 5f), "the cover did not fade away");
+        Step();
+    }
+
+    /// <summary>The screen point of a world point seen by the main camera.</summary>
+    public static Vector2 ScreenOf(float x, float y)
+    {
+        Vector3 p = Orvo.Rendering.Camera.main!.WorldToScreenPoint(new Vector3(x, y, 0f));
+        return new Vector2(p.X, p.Y);
+    }
+
     public void Dispose() => Engine.End();
 }

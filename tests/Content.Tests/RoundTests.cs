@@ -85,7 +85,7 @@ public sealed class RoundTests
         GameController first = run.Round!;
         run.Input.PressKey(KeyCode.Escape);
         run.StepSeconds(1.2f);
-        Button restart = FindButton("Restart");
+        Button restart = ContentRun.FindButton("Restart");
         run.Tap(restart);
         run.StepSeconds(0.2f);
         Assert.Equal(1f, Time.timeScale);
@@ -105,17 +105,5 @@ public sealed class RoundTests
     {
         GameObject? ball = GameObject.FindWithTag("Ball");
         return ball is not null && ball.transform.position.Y > -20f ? ball.transform : null;
-    }
-
-    private static Button FindButton(string name)
-    {
-        foreach (Button b in Object.FindObjectsOfType<Button>())
-        {
-            if (b.gameObject.name == name)
-            {
-                return b;
-            }
-        }
-        throw new Xunit.Sdk.XunitException($"no button named {name}");
     }
 }

@@ -40,7 +40,7 @@ public sealed class SceneTests
             if (now != lastScene)
             {
                 // Every change of scene happens behind the fully faded-in cover.
-                coverAtLoad = MathF.Min(coverAtLoad < 0 ? 1f : coverAtLoad, CoverAlpha());
+                coverAtLoad = MathF.Min(coverAtLoad < 0 ? 1f : coverAtLoad, ContentRun.CoverAlpha());
                 lastScene = now;
             }
             return now == GameContent.RegularSceneIndex;
@@ -49,15 +49,8 @@ public sealed class SceneTests
         Assert.True(reached, $"still on scene {run.Engine.ActiveScene.buildIndex} after 20 s");
         Assert.True(coverAtLoad > 0.99f, $"a scene changed while the cover was at {coverAtLoad}");
         run.StepSeconds(3f);
-        Assert.True(CoverAlpha() < 0.01f, "the cover did not fade away in the round");
+        Assert.True(ContentRun.CoverAlpha() < 0.01f, "the cover did not fade away in the round");
         Assert.True(run.Round!.gameIsRunning);
         Assert.Equal(0, run.Engine.Log.Errors);
-    }
-
-    private static float CoverAlpha()
-    {
-        Orvo.UI.RawImage? cover = FaderReferenceSetup.ourFaderReference?.faderRawImage;
-        Assert.NotNull(cover);
-        return cover.canvasRenderer.GetAlpha();
     }
 }

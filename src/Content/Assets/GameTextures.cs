@@ -34,6 +34,7 @@ public sealed class GameTextures
             Task.Run(() => wideButton = UiTextures.Panel(350, 65, 30)),
             Task.Run(() => card = UiTextures.Panel(470, 210, 40)),
             Task.Run(() => pauseIcon = UiTextures.PauseIcon()),
+            Task.Run(() => settingsIcon = UiTextures.SettingsIcon()),
             Task.Run(() => arrowLeft = UiTextures.Arrow(left: true)),
             Task.Run(() => arrowRight = UiTextures.Arrow(left: false)),
             Task.Run(() => ballIcon = UiTextures.BallIcon()),
@@ -86,6 +87,9 @@ public sealed class GameTextures
     public Texture2D card { get; private set; } = null!;
 
     public Texture2D pauseIcon { get; private set; } = null!;
+
+    /// <summary>The menu's settings button.</summary>
+    public Texture2D settingsIcon { get; private set; } = null!;
 
     public Texture2D arrowLeft { get; private set; } = null!;
 

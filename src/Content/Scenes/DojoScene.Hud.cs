@@ -113,8 +113,8 @@ internal static partial class DojoScene
         fade.fadeOutSpeedForGoText = 0.6f;
     }
 
-    /// <summary>The first-visit help: how to play, gone after a few seconds or at the first touch.</summary>
-    private static void Tutorial(GameAssets assets)
+    /// <summary>The first-visit help: how to play in this mode, gone after a few seconds or at the first touch.</summary>
+    private static void Tutorial(GameAssets assets, DojoTuning tuning)
     {
         Canvas canvas = UiKit.Canvas("Tutorial Canvas", 25);
         RectTransform card = UiKit.Rect(canvas.transform, "Card", UiKit.Centre, new Vector2(0f, -600f), new Vector2(940f, 420f));
@@ -123,7 +123,9 @@ internal static partial class DojoScene
         bg.color = new Color(0.16f, 0.08f, 0.05f, 0.82f);
         bg.raycastTarget = false;
         UiKit.Label(card, "Line 1", "SWIPE ACROSS THE FRUIT", 60, UiKit.Centre, new Vector2(0f, 110f), new Vector2(900f, 90f));
-        UiKit.Label(card, "Line 2", "DON'T CUT THE BOMBS!", 60, UiKit.Centre, new Vector2(0f, 0f), new Vector2(900f, 90f), TextAnchor.MiddleCenter, new Color(1f, 0.5f, 0.35f));
+        // Only the regular rules launch bombs; the chill round is a race against its clock.
+        string hint = tuning.Mode == GameModes.RegularGameMode ? "DON'T CUT THE BOMBS!" : "NO BOMBS: BEAT THE CLOCK!";
+        UiKit.Label(card, "Line 2", hint, 60, UiKit.Centre, new Vector2(0f, 0f), new Vector2(900f, 90f), TextAnchor.MiddleCenter, new Color(1f, 0.5f, 0.35f));
         UiKit.Label(card, "Line 3", "3 CUTS AT ONCE MAKE A COMBO", 48, UiKit.Centre, new Vector2(0f, -110f), new Vector2(900f, 80f), TextAnchor.MiddleCenter, UiKit.Gold);
         var tutorial = new GameObject("Tutorial").AddComponent<DeactivateTutorial>();
         tutorial.tutorialCavas = canvas.gameObject;

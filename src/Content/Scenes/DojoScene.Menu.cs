@@ -1,103 +1,16 @@
 using DojoRunner.Content.Assets;
-using Orvo.Audio;
-using Orvo.UI;
 
 namespace DojoRunner.Content.Scenes;
 
 internal static partial class DojoScene
 {
-    /// <summary>
-    /// The settings and pause menu on its own canvas above the round. Under the canvas, in this order: the shared
-    /// sound-effects source, the music (the menu takes the second source under its parent as its music), the menu
-    /// component, its tinted background and the sliding panel with the experience, the level, the music switch and
-    /// the three exits.
-    /// </summary>
+    /// <summary>The settings and pause menu with the round's three exits, and the pause button in the HUD's corner.</summary>
     private static void BuildMenu(GameAssets assets, Hud hud)
     {
-        GameTextures tex = assets.textures;
-        Canvas canvas = UiKit.Canvas("Menu Canvas", 30);
-        Transform root = canvas.transform;
-
-        var sfx = new GameObject("Game Sfx", root);
-        sfx.tag = Tags.GameSfxAudio;
-        AudioSource sfxSource = sfx.AddComponent<AudioSource>();
-        sfxSource.playOnAwake = false;
-        sfxSource.volume = 0.9f;
-        SceneKit.Music(assets, root);
-
-        GameObject menuObject = UiKit.Stretch(root, "Settings And Pause Menu").gameObject;
-        var menu = menuObject.AddComponent<SettingsAndPauseMenu>();
-
-        RectTransform tint = UiKit.Stretch(menuObject.transform, "Tinted Background");
-        Image tintImage = tint.gameObject.AddComponent<Image>();
-        tintImage.sprite = Sprite.Create(tex.white);
-        tintImage.color = new Color(0.08f, 0.04f, 0.02f, 0.62f);
-        tintImage.raycastTarget = true;
-        tint.gameObject.SetActive(false);
-
-        RectTransform panel = UiKit.Rect(menuObject.transform, "Panel", UiKit.Centre, new Vector2(0f, -3000f), new Vector2(860f, 1120f));
-        Image panelImage = panel.gameObject.AddComponent<Image>();
-        panelImage.sprite = Sprite.Create(tex.menuPanel);
-        panelImage.color = new Color(0.42f, 0.24f, 0.13f, 0.97f);
-        panelImage.raycastTarget = true;
-        UiKit.Label(panel, "Title", "DOJO", 110, UiKit.TopCentre, new Vector2(0f, -90f), new Vector2(800f, 130f), TextAnchor.MiddleCenter, UiKit.Gold);
-
-        UiKit.Label(panel, "Experience Caption", "EXPERIENCE", 56, UiKit.Centre, new Vector2(-150f, 330f), new Vector2(460f, 80f), TextAnchor.MiddleLeft);
-        Text experience = UiKit.Label(panel, "Experience", "0", 64, UiKit.Centre, new Vector2(230f, 330f), new Vector2(300f, 80f), TextAnchor.MiddleRight, UiKit.Gold);
-        UiKit.Label(panel, "Level Caption", "LEVEL", 56, UiKit.Centre, new Vector2(-150f, 230f), new Vector2(460f, 80f), TextAnchor.MiddleLeft);
-        Text level = UiKit.Label(panel, "Level", "0", 64, UiKit.Centre, new Vector2(230f, 230f), new Vector2(300f, 80f), TextAnchor.MiddleRight, UiKit.Gold);
-
-        MusicSwitch(panel, tex, menu);
-
-        var buttonSize = new Vector2(600f, 140f);
-        var warm = new Color(0.93f, 0.55f, 0.22f);
-        UiKit.Button(panel, "Restart", "RESTART", tex.button, UiKit.Centre, new Vector2(0f, -120f), buttonSize, warm, menu, nameof(SettingsAndPauseMenu.FaderReloadLevel));
-        UiKit.Button(panel, "Main Menu", "MAIN MENU", tex.button, UiKit.Centre, new Vector2(0f, -290f), buttonSize, warm, menu, nameof(SettingsAndPauseMenu.FaderLoadMainMenu));
-        UiKit.Button(panel, "Quit", "QUIT", tex.button, UiKit.Centre, new Vector2(0f, -460f), buttonSize, new Color(0.75f, 0.25f, 0.18f), menu, nameof(SettingsAndPauseMenu.FaderExitApplication));
-
-        menu.tintedColorBG = tint.gameObject;
-        menu.pauseMenu = panel.gameObject;
-        menu.ignoreGameTime = true;
-        menu.useScreenSizeCalculations = true;
-        menu.moveSpeed = 2.2f;
-        menu.slideCurve = new AnimationCurve(new Keyframe(0f, 0f, 0f, 0f), new Keyframe(0.7f, 1.06f, 0.6f, 0.6f), new Keyframe(1f, 1f, 0f, 0f));
-        menu.menuScoreField = experience;
-        menu.menuLevelField = level;
-
-        UiKit.IconButton(hud.PauseButtonSlot, "Pause Button", tex.pauseIcon, UiKit.Centre, Vector2.Zero, 120f, menu, nameof(SettingsAndPauseMenu.CallPauseAndMenu));
-    }
-
-    /// <summary>The music switch: a two-position slider that shows the state, under a button that toggles it.</summary>
-    private static void MusicSwitch(Transform panel, GameTextures tex, SettingsAndPauseMenu menu)
-    {
-        var rowColor = new Color(0.3f, 0.16f, 0.08f, 0.9f);
-        Button row = UiKit.Button(panel, "Music Switch", "", tex.wideButton, UiKit.Centre, new Vector2(0f, 80f), new Vector2(700f, 130f), rowColor, menu, nameof(SettingsAndPauseMenu.MuteAudio));
-        Transform r = row.transform;
-        UiKit.Picture(r, "Music Icon", tex.musicIcon, UiKit.Centre, new Vector2(-270f, 0f), new Vector2(96f, 96f));
-        UiKit.Label(r, "Music Caption", "MUTE MUSIC", 48, UiKit.Centre, new Vector2(-40f, 0f), new Vector2(330f, 80f), TextAnchor.MiddleLeft);
-
-        RectTransform track = UiKit.Rect(r, "Slider", UiKit.Centre, new Vector2(220f, 0f), new Vector2(180f, 64f));
-        Image trackImage = track.gameObject.AddComponent<Image>();
-        trackImage.sprite = Sprite.Create(tex.panel);
-        trackImage.color = new Color(0.15f, 0.08f, 0.04f);
-        trackImage.raycastTarget = false;
-        RectTransform fill = UiKit.Rect(track, "Fill", Vector2.Zero, new Vector2(0f, 1f), new Vector2(0f, 0.5f), Vector2.Zero, Vector2.Zero);
-        Image fillImage = fill.gameObject.AddComponent<Image>();
-        fillImage.sprite = Sprite.Create(tex.panel);
-        fillImage.color = new Color(0.85f, 0.25f, 0.15f);
-        fillImage.raycastTarget = false;
-        RectTransform handle = UiKit.Rect(track, "Handle", Vector2.Zero, new Vector2(0f, 1f), UiKit.Centre, Vector2.Zero, new Vector2(70f, 0f));
-        Image handleImage = handle.gameObject.AddComponent<Image>();
-        handleImage.sprite = Sprite.Create(tex.panel);
-        handleImage.color = UiKit.Cream;
-        handleImage.raycastTarget = false;
-        Slider slider = track.gameObject.AddComponent<Slider>();
-        slider.minValue = 0f;
-        slider.maxValue = 1f;
-        slider.wholeNumbers = true;
-        slider.fillRect = fill;
-        slider.handleRect = handle;
-        slider.interactable = false;
-        slider.value = 0f;
+        SettingsAndPauseMenu menu = SettingsPanel.Build(assets, "DOJO",
+            new SettingsPanel.Exit("Restart", "RESTART", SettingsPanel.Warm, nameof(SettingsAndPauseMenu.FaderReloadLevel)),
+            new SettingsPanel.Exit("Main Menu", "MAIN MENU", SettingsPanel.Warm, nameof(SettingsAndPauseMenu.FaderLoadMainMenu)),
+            new SettingsPanel.Exit("Quit", "QUIT", SettingsPanel.Danger, nameof(SettingsAndPauseMenu.FaderExitApplication)));
+        UiKit.IconButton(hud.PauseButtonSlot, "Pause Button", assets.textures.pauseIcon, UiKit.Centre, Vector2.Zero, 120f, menu, nameof(SettingsAndPauseMenu.CallPauseAndMenu));
     }
 }

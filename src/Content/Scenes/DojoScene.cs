@@ -38,7 +38,7 @@ internal static partial class DojoScene
         Combo(assets, tuning);
         BuildMenu(assets, hud);
         RoundStartCaption(assets, tuning, hud.Canvas.transform);
-        Tutorial(assets);
+        Tutorial(assets, tuning);
     }
 
     private static void Launchers(GameAssets assets, DojoTuning tuning)

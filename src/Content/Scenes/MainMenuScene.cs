@@ -8,7 +8,7 @@ namespace DojoRunner.Content.Scenes;
 
 /// <summary>
 /// The menu: floating balls that open the regular, chill and frenzy dojos when cut, each labelled with its mode and
-/// best score, the experience and level, the arrows that change the dojo backdrop, the blade and the fader.
+/// best score, the experience and level, the arrows that change the dojo backdrop, the settings, the blade and the fader.
 /// </summary>
 internal static class MainMenuScene
 {
@@ -24,13 +24,6 @@ internal static class MainMenuScene
         SceneKit.Backdrop(assets);
         SceneKit.FaderCaller();
         SceneKit.Blade(assets);
-
-        var sounds = new GameObject("Sounds");
-        var sfx = new GameObject("Game Sfx", sounds.transform);
-        sfx.tag = Tags.GameSfxAudio;
-        sfx.AddComponent<AudioSource>().playOnAwake = false;
-        AudioSource music = SceneKit.Music(assets, sounds.transform);
-        music.mute = GameVariables.mutedVolume == 1;
 
         Canvas canvas = UiKit.Canvas("Menu Canvas", 10);
         Transform ui = canvas.transform;
@@ -75,5 +68,11 @@ internal static class MainMenuScene
         UiKit.IconButton(ui, "Previous Dojo", assets.textures.arrowLeft, UiKit.BottomLeft, new Vector2(70f, 120f), 130f, selector, nameof(UIDojoSelector.RunChangePrevious));
         UiKit.IconButton(ui, "Next Dojo", assets.textures.arrowRight, UiKit.BottomRight, new Vector2(-70f, 120f), 130f, selector, nameof(UIDojoSelector.RunChangeNext));
         UiKit.Label(ui, "Dojo Caption", "CHANGE DOJO", 48, UiKit.BottomCentre, new Vector2(0f, 150f), new Vector2(600f, 80f));
+
+        // The settings (music switch, quit), opened by the cog in the corner or the back key.
+        SettingsAndPauseMenu settings = SettingsPanel.Build(assets, "SETTINGS",
+            new SettingsPanel.Exit("Close", "CLOSE", SettingsPanel.Warm, nameof(SettingsAndPauseMenu.CallPauseAndMenu)),
+            new SettingsPanel.Exit("Quit", "QUIT", SettingsPanel.Danger, nameof(SettingsAndPauseMenu.FaderExitApplication)));
+        UiKit.IconButton(ui, "Settings Button", assets.textures.settingsIcon, UiKit.TopRight, new Vector2(-40f, -40f), 120f, settings, nameof(SettingsAndPauseMenu.CallPauseAndMenu));
     }
 }

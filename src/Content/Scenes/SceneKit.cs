@@ -114,7 +114,7 @@ internal static class SceneKit
         }
     }
 
-    /// <summary>The looping music on a source (volume and mute come from the settings menu).</summary>
+    /// <summary>The looping music on a source (volume and the switch's later changes come from the settings menu).</summary>
     public static AudioSource Music(GameAssets assets, Transform parent)
     {
         var go = new GameObject("Music", parent);
@@ -123,6 +123,8 @@ internal static class SceneKit
         music.loop = true;
         music.playOnAwake = true;
         music.volume = 0.08f;
+        // Silent from its first frame when the player switched the music off; the menu keeps it so.
+        music.mute = GameVariables.mutedVolume == 1;
         return music;
     }
 }

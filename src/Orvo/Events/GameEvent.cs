@@ -1,6 +1,9 @@
 namespace Orvo;
 
-/// <summary>An event without argument: listeners are called in the order they were added (persistent ones first).</summary>
+/// <summary>
+/// An event without argument: listeners are called in the order they were added (persistent ones first). Named
+/// event classes may derive from it; a template copy keeps the derived class.
+/// </summary>
 public class GameEvent : GameEventBase
 {
     private readonly List<Action> _listeners = new();
@@ -49,7 +52,10 @@ public class GameEvent : GameEventBase
     }
 }
 
-/// <summary>An event with one argument: listeners are called in the order they were added (persistent ones first).</summary>
+/// <summary>
+/// An event with one argument: listeners are called in the order they were added (persistent ones first). Named
+/// event classes may derive from it; a template copy keeps the derived class.
+/// </summary>
 public class GameEvent<T> : GameEventBase
 {
     private readonly List<Action<T>> _listeners = new();

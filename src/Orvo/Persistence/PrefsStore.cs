@@ -5,7 +5,8 @@ namespace Orvo;
 /// <summary>
 /// The key-value store of integers, kept in "prefs.json" in the data folder. Every change is written at once and
 /// atomically (a temporary file renamed over the old one), so a crash never leaves half a file. A damaged file is
-/// reported once, kept aside as "prefs.json.corrupt" and replaced by defaults.
+/// reported once and kept aside under a name of its own; the keys it still holds readably are kept, the rest start
+/// from defaults.
 /// </summary>
 public sealed class PrefsStore
 {
@@ -24,7 +25,25 @@ public sealed class PrefsStore
     /// <summary>The file the store lives in.</summary>
     public string FilePath => _path;
 
-    private Dictionary<string, int> Values => _values ??= Load();
+    // Set when a damaged file still gave keys: they are written back as soon as the store is first used.
+    private bool _recovered;
+
+    private Dictionary<string, int> Values
+    {
+        get
+        {
+            if (_values is null)
+            {
+                _values = Load();
+                if (_recovered)
+                {
+                    _recovered = false;
+                    Save();
+                }
+            }
+            return _values;
+        }
+    }
 
     /// <summary>The value at a key, or defaultValue when the key is missing.</summary>
     public int GetInt(string key, int defaultValue = 0) => Values.TryGetValue(key, out int v) ? v : defaultValue;
@@ -64,14 +83,7 @@ public sealed class PrefsStore
     {
         try
         {
-            string tmp = _path + ".tmp";
-            Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
-            using (FileStream fs = File.Create(tmp))
-            {
-                JsonSerializer.Serialize(fs, Values, PrefsJson.Default.DictionaryStringInt32);
-                fs.Flush(true);
-            }
-            File.Move(tmp, _path, overwrite: true);
+            AtomicFile.Write(_path, fs => JsonSerializer.Serialize(fs, Values, PrefsJson.Default.DictionaryStringInt32));
             _saveFailing = false;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
@@ -89,40 +101,111 @@ public sealed class PrefsStore
         if (Directory.Exists(_path))
         {
             // Not a file at all: unreadable like a damaged file, and it would block every save.
-            SetAside(new IOException("it is a directory"), static (from, to) => Directory.Move(from, to));
+            SetAside(new IOException("it is a directory"), 0, static (from, to) => Directory.Move(from, to));
             return new Dictionary<string, int>();
         }
         if (!File.Exists(_path))
         {
             return new Dictionary<string, int>();
         }
+        byte[] bytes;
         try
         {
-            using FileStream fs = File.OpenRead(_path);
-            return JsonSerializer.Deserialize(fs, PrefsJson.Default.DictionaryStringInt32)
-                ?? throw new JsonException("the file holds null");
+            bytes = File.ReadAllBytes(_path);
         }
-        catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException)
         {
-            SetAside(ex, static (from, to) => File.Move(from, to, overwrite: true));
+            SetAside(ex, 0, static (from, to) => File.Move(from, to));
             return new Dictionary<string, int>();
         }
+        var values = new Dictionary<string, int>();
+        JsonException? damage = ReadKeys(bytes, values);
+        if (damage is not null)
+        {
+            SetAside(damage, values.Count, static (from, to) => File.Move(from, to));
+            // The keys still readable are written back at once, so a launch that saves nothing keeps them too.
+            _recovered = values.Count > 0;
+        }
+        return values;
     }
 
-    /// <summary>Reports an unreadable store once and moves it aside as "….corrupt", so the run continues on defaults.</summary>
-    private void SetAside(Exception problem, Action<string, string> move)
+    /// <summary>
+    /// Reads the integer keys of a store file into values, as far as the file is sound. Returns the damage met
+    /// (a truncation, a broken token, a value that is not an integer, no object at all), or null for a sound file.
+    /// </summary>
+    private static JsonException? ReadKeys(ReadOnlySpan<byte> bytes, Dictionary<string, int> values)
     {
-        string aside = _path + ".corrupt";
+        // A byte-order mark, as an editor may add, is not damage.
+        if (bytes.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF]))
+        {
+            bytes = bytes[3..];
+        }
+        var reader = new Utf8JsonReader(bytes);
+        JsonException? damage = null;
         try
         {
+            if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject)
+            {
+                return new JsonException("it does not hold an object of integers");
+            }
+            while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+            {
+                string key = reader.GetString()!;
+                reader.Read();
+                if (reader.TokenType == JsonTokenType.Number && reader.BytesConsumed == bytes.Length)
+                {
+                    // A number that runs to the very end of the file was cut off: 32 may be what is left of 320.
+                    return new JsonException($"it ends inside the value of '{key}'");
+                }
+                if (reader.TokenType == JsonTokenType.Number && reader.TryGetInt32(out int value))
+                {
+                    values[key] = value;
+                    continue;
+                }
+                // One unreadable value loses only its own key.
+                damage ??= new JsonException($"the value of '{key}' is not an integer");
+                reader.Skip();
+            }
+            if (reader.TokenType != JsonTokenType.EndObject || reader.Read())
+            {
+                damage ??= new JsonException("it does not end where its object ends");
+            }
+        }
+        catch (JsonException ex)
+        {
+            damage ??= ex;
+        }
+        return damage;
+    }
+
+    /// <summary>
+    /// Reports an unreadable store once and moves it aside under a name of its own ("….corrupt", then "….corrupt-2",
+    /// "….corrupt-3", …), so an earlier damaged copy is never overwritten; the run continues on the keys kept.
+    /// </summary>
+    private void SetAside(Exception problem, int keptKeys, Action<string, string> move)
+    {
+        string kept = keptKeys == 0 ? "started from defaults" : $"kept the {keptKeys} readable keys";
+        try
+        {
+            string aside = FreeAsideName();
             move(_path, aside);
-            _log.Error($"Preferences file {_path} is damaged ({problem.Message}); kept it as {aside} and started from defaults.");
+            _log.Error($"Preferences file {_path} is damaged ({problem.Message}); kept it as {aside} and {kept}.");
         }
         catch (Exception moveEx) when (moveEx is IOException or UnauthorizedAccessException)
         {
-            _log.Error($"Preferences file {_path} is damaged ({problem.Message}) and could not be moved aside: {moveEx.Message}");
+            _log.Error($"Preferences file {_path} is damaged ({problem.Message}) and could not be moved aside: {moveEx.Message}; {kept}.");
             // The save that follows would fail for the same reason; that is already reported.
             _saveFailing = true;
         }
+    }
+
+    private string FreeAsideName()
+    {
+        string aside = _path + ".corrupt";
+        for (int n = 2; File.Exists(aside) || Directory.Exists(aside); n++)
+        {
+            aside = $"{_path}.corrupt-{n}";
+        }
+        return aside;
     }
 }

@@ -149,6 +149,19 @@ internal sealed partial class PhysicsWorld
         }
     }
 
+    /// <summary>Index of the first kinematic body at or after an index, or −1.</summary>
+    private int NextKinematic(int from)
+    {
+        for (int i = from; i < _bodies.Count; i++)
+        {
+            if (_bodies[i].isKinematic)
+            {
+                return i;
+            }
+        }
+        return -1;
+    }
+
     /// <summary>Gives kinematic bodies the velocities that carry them to their targets over the step.</summary>
     private void DriveKinematics(float step)
     {
@@ -156,14 +169,9 @@ internal sealed partial class PhysicsWorld
         {
             return;
         }
-        List<Rigidbody> bodies = _bodies;
-        for (int i = 0; i < bodies.Count; i++)
+        for (int i = NextKinematic(0); i >= 0; i = NextKinematic(i + 1))
         {
-            Rigidbody rb = bodies[i];
-            if (!rb.isKinematic)
-            {
-                continue;
-            }
+            Rigidbody rb = _bodies[i];
             RigidBody body = rb._body!;
             if (!rb._hasTarget)
             {

@@ -19,6 +19,9 @@ public static class SceneManager
         engine.RequestSceneLoad(index);
     }
 
+    /// <summary>The build index of the scene with a name, or −1 when the build list has none of that name.</summary>
+    public static int GetBuildIndexByName(string sceneName) => Engine.Require().BuildList.IndexOf(sceneName);
+
     /// <summary>The active scene.</summary>
     public static Scene GetActiveScene() => Engine.Require().ActiveScene;
 

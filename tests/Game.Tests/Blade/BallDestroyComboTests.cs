@@ -87,7 +87,7 @@ public sealed class BallDestroyComboTests
     }
 
     [Fact]
-    public void FirstScheduledFadeOut_HidesTheDisplay_EvenAfterALaterCombo()
+    public void EachCombo_GetsItsFullDisplayTime_AnEarlierComboDoesNotHideIt()
     {
         SlicingRig rig = Canvas();
         rig.StepSeconds(0.6f);
@@ -98,10 +98,13 @@ public sealed class BallDestroyComboTests
         rig.StepSeconds(3f);
         rig.Combo.ResetComboTimer();
         Cuts(rig, 3, Vector3.Zero);
-        rig.StepSeconds(0.9f);
+        float second = Time.time;
+
+        // The first combo's fade-out would have been due here.
+        rig.StepSeconds(first + 4.6f - Time.time);
         Assert.Equal(1f, Alpha(rig));
 
-        rig.StepSeconds(first + 4.6f - Time.time);
+        rig.StepSeconds(second + 4.6f - Time.time);
         Assert.Equal(0f, Alpha(rig));
         Assert.Equal(4, GameVariables.RegularModeScore);
     }

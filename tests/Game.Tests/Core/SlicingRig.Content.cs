@@ -25,7 +25,8 @@ internal sealed partial class SlicingRig
         canvasGo.AddComponent<Canvas>();
         var canvasRect = canvasGo.AddComponent<RectTransform>();
         canvasRect.sizeDelta = new Vector2(540f, 960f);
-        canvasGo.AddComponent<CanvasGroup>();
+        // As in the game: the combo display never takes a tap (a tap over a widget does not cut).
+        canvasGo.AddComponent<CanvasGroup>().blocksRaycasts = false;
         var holder = new GameObject("Combo Holder", canvasGo.transform);
         holder.AddComponent<RectTransform>();
         var number = new GameObject("Combo Number", holder.transform) { tag = "ComboNumberText" };

@@ -25,7 +25,7 @@ public sealed class MobileControlsTests
     {
         RunnerRig rig = RunnerRig.Start(r =>
         {
-            r.AddControls(started);
+            r.AddControls(started, withCamera: false);
             Vector3 at = camera ?? new Vector3(0f, 10f, -10f);
             r.AddCamera(at, at.Y == 0f ? at + Vector3.UnitZ : Vector3.Zero);
             extra?.Invoke(r);
@@ -114,6 +114,19 @@ public sealed class MobileControlsTests
         rig.StepFrames(3);
 
         Assert.Equal("drag 400,0 | ended", log.ToString());
+    }
+
+    [Fact]
+    public void WithoutAMainCamera_TheTouchDownIsDroppedAndLogged_ButDragsStillCount()
+    {
+        RunnerRig rig = RunnerRig.Start(r => r.AddControls(withCamera: false));
+        var log = new EventLog(rig.Controls);
+
+        rig.Input.Drag(0, s_centre, new Vector2(2f, 1f));
+        rig.StepFrames(3);
+
+        Assert.Equal("drag 2,1 | ended", log.ToString());
+        Assert.Equal(1, rig.Engine.Log.Errors);
     }
 
     [Fact]

@@ -43,6 +43,7 @@ public sealed class PlayerMovementTests
         Assert.Equal(px * PerPixel, moved.X, 1e-4f);
         Assert.Equal(py * PerPixel, moved.Y, 1e-4f);
         Assert.Equal(0f, moved.Z);
+        Assert.Equal(0, rig.Engine.Log.Errors);
     }
 
     [Theory]

@@ -40,13 +40,20 @@ internal sealed class RunnerRig
 
     public void StepFrames(int n) => Engine.StepFrames(n, Frame);
 
-    /// <summary>The touch controls on the object tagged "MobileControls", at a position; started unless asked otherwise.</summary>
-    public MobileControls AddControls(bool started = true, Vector3 position = default)
+    /// <summary>
+    /// The touch controls on the object tagged "MobileControls", at a position; started unless asked otherwise; with a
+    /// main camera above and behind the origin unless the test places its own.
+    /// </summary>
+    public MobileControls AddControls(bool started = true, Vector3 position = default, bool withCamera = true)
     {
         var go = new GameObject("Mobile Controls") { tag = "MobileControls" };
         go.transform.position = position;
         Controls = go.AddComponent<MobileControls>();
         Controls.StartGame(started);
+        if (withCamera)
+        {
+            AddCamera(new Vector3(0f, 10f, -10f), Vector3.Zero);
+        }
         return Controls;
     }
 
@@ -63,7 +70,7 @@ internal sealed class RunnerRig
 
     /// <summary>
     /// The player object: its controller first, then the abilities in the given order (component order is the
-    /// processing order), each set up by <paramref name="setup"/> before the scene wakes.
+    /// processing order). Called inside a scene build, so the caller sets fields before anything wakes.
     /// </summary>
     public GameObject AddPlayer(PlayerController.UpdateMethod method, bool isPlayer, params Type[] abilities)
     {

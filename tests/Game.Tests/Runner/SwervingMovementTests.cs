@@ -96,6 +96,7 @@ public sealed class SwervingMovementTests
         Assert.Equal(moved, afterLift, 0.1f);
         Assert.False(run.abilityPermitted);
         Assert.False(swerve.canMove);
+        Assert.Equal(0, rig.Engine.Log.Errors);
     }
 
     [Theory]

@@ -48,6 +48,51 @@ public class EventTests
         Assert.Equal(new[] { "b2", "late2" }, calls);
     }
 
+    public sealed class Landed : GameEvent
+    {
+    }
+
+    public sealed class Scored : GameEvent<int>
+    {
+    }
+
+    private sealed class Emitter : Behaviour
+    {
+        public Scored scored = new();
+        // Declared as the base class; content puts a named event in it.
+        public GameEvent landed = new();
+        public int total;
+
+        private void Add(int points) => total += points;
+    }
+
+    [Fact]
+    public void NamedEventClasses_KeepTheirClassInTemplateCopies_WithListenersRetargetedToTheCopy()
+    {
+        GameObject? template = null;
+        TestScene.Load(_ =>
+        {
+            template = Template.Create("Emitter", root =>
+            {
+                Emitter e = root.AddComponent<Emitter>();
+                e.scored.AddPersistentListener(e, "Add");
+                e.landed = new Landed();
+                e.landed.AddPersistentListener(e, "Add");
+            });
+        });
+
+        Emitter copy = Object.Instantiate(template!).GetComponent<Emitter>()!;
+        Emitter original = template!.GetComponent<Emitter>()!;
+
+        Assert.IsType<Scored>(copy.scored);
+        Assert.IsType<Landed>(copy.landed);
+        Assert.NotSame(original.landed, copy.landed);
+        copy.scored.Invoke(7);
+        Assert.Equal(7, copy.total);
+        Assert.Equal(0, original.total);
+        Assert.Same(copy, copy.landed.GetPersistentTarget(0));
+    }
+
     private sealed class Listener : Behaviour
     {
         public readonly List<string> Calls = new();
@@ -78,37 +123,5 @@ public class EventTests
 
         Assert.Empty(gone.Calls);
         Assert.Equal(new[] { "plain", "value4" }, kept.Calls);
-    }
-
-    [Fact]
-    public void DerivedEvents_AreCopiedWithTheirTypeAndPersistentListenersRetargeted()
-    {
-        Engine.Start(EngineOptions.Isolated());
-        GameObject template = Template.Create("Holder", root =>
-        {
-            Holder h = root.AddComponent<Holder>();
-            h.moved.AddPersistentListener(h, nameof(Holder.Record));
-        });
-
-        Holder copy = Object.Instantiate(template).GetComponent<Holder>()!;
-        copy.moved.Invoke(new Vector2(1, 2));
-
-        Assert.IsType<VectorEvent>(copy.moved);
-        Assert.Same(copy, copy.moved.GetPersistentTarget(0));
-        Assert.Equal(new[] { new Vector2(1, 2) }, copy.Seen);
-    }
-
-    private sealed class VectorEvent : GameEvent<Vector2>
-    {
-    }
-
-    private sealed class Holder : Behaviour
-    {
-        public VectorEvent moved = new();
-
-        [NonSerialized]
-        public List<Vector2> Seen = new();
-
-        public void Record(Vector2 v) => Seen.Add(v);
     }
 }

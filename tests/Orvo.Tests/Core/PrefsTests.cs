@@ -43,6 +43,70 @@ public class PrefsTests
         Assert.Equal(500, Prefs.GetInt("playerExperience"));
     }
 
+    public static TheoryData<string, string> PartlyDamaged => new()
+    {
+        // Cut off inside the next key, inside its number, and after its number.
+        { "{\"best\": 40, \"xp\": 1200, \"lev", "best=40 xp=1200" },
+        { "{\"best\": 40, \"xp\": 1200, \"level\": 32", "best=40 xp=1200" },
+        { "{\"best\": 40, \"xp\": 1200, \"level\": 3,", "best=40 xp=1200 level=3" },
+        // One value that is not an integer loses only its own key.
+        { "{\"best\": 40, \"xp\": \"lots\", \"level\": 3}", "best=40 level=3" },
+        { "{\"best\": 40, \"xp\": 1e99, \"level\": 3}", "best=40 level=3" },
+        // Garbage after a sound object.
+        { "{\"best\": 40}\u0000\u0000", "best=40" },
+    };
+
+    [Theory]
+    [MemberData(nameof(PartlyDamaged))]
+    public void PartlyDamagedPrefsFile_KeepsItsReadableKeys_ForThisRunAndTheNext(string content, string expected)
+    {
+        EngineOptions options = EngineOptions.Isolated();
+        Directory.CreateDirectory(options.DataPath);
+        string file = Path.Combine(options.DataPath, "prefs.json");
+        File.WriteAllText(file, content);
+
+        Engine engine = Engine.Start(options);
+        Assert.Equal(expected, Keys());
+        Assert.Equal(1, engine.Log.Errors);
+        Assert.Equal(content, File.ReadAllText(file + ".corrupt"));
+
+        // Nothing was written in that run: the next launch still finds the kept keys.
+        Engine.Start(new EngineOptions { DataPath = options.DataPath, LogToConsole = false, LogToFile = false });
+        Assert.Equal(expected, Keys());
+    }
+
+    private static string Keys()
+    {
+        var shown = new List<string>();
+        foreach (string key in new[] { "best", "xp", "level" })
+        {
+            if (Prefs.HasKey(key))
+            {
+                shown.Add($"{key}={Prefs.GetInt(key)}");
+            }
+        }
+        return string.Join(' ', shown);
+    }
+
+    [Fact]
+    public void EachDamagedPrefsFile_IsKeptUnderItsOwnName()
+    {
+        EngineOptions options = EngineOptions.Isolated();
+        Directory.CreateDirectory(options.DataPath);
+        string file = Path.Combine(options.DataPath, "prefs.json");
+        string[] damaged = ["{ first", "{ second", "{ third"];
+        foreach (string content in damaged)
+        {
+            File.WriteAllText(file, content);
+            Engine.Start(new EngineOptions { DataPath = options.DataPath, LogToConsole = false, LogToFile = false });
+            Assert.Equal(0, Prefs.GetInt("best"));
+        }
+
+        Assert.Equal(damaged[0], File.ReadAllText(file + ".corrupt"));
+        Assert.Equal(damaged[1], File.ReadAllText(file + ".corrupt-2"));
+        Assert.Equal(damaged[2], File.ReadAllText(file + ".corrupt-3"));
+    }
+
     public enum Blocker
     {
         PrefsFileIsADirectory,

@@ -30,6 +30,24 @@ internal static class UiTextures
         return c.ToTexture("Pause Icon");
     }
 
+    /// <summary>The settings button: a cog in a disc.</summary>
+    public static Texture2D SettingsIcon()
+    {
+        var c = new Canvas2D(96, 96);
+        c.Disc(48, 46, 44, new Color(0f, 0f, 0f, 0.35f));
+        c.Disc(48, 48, 42, new Color(0.96f, 0.88f, 0.72f));
+        var centre = new Vector2(48, 48);
+        for (int i = 0; i < 8; i++)
+        {
+            float a = i * MathF.PI / 4f;
+            var direction = new Vector2(MathF.Cos(a), MathF.Sin(a));
+            c.Line(centre + direction * 18f, centre + direction * 31f, 11, s_ink);
+        }
+        c.Disc(48, 48, 22, s_ink);
+        c.Disc(48, 48, 9, new Color(0.96f, 0.88f, 0.72f));
+        return c.ToTexture("Settings Icon");
+    }
+
     /// <summary>An arrow for the background selector; pointing right, or left when mirrored.</summary>
     public static Texture2D Arrow(bool left)
     {

@@ -1,3 +1,5 @@
+using VantoRunner;
+
 /// <summary>
 /// Turns the touches of each frame into the runner's input events: touch-down (with the world point under the
 /// finger), drag (the finger's movement in pixels since the last frame), rest and lift. Silent until
@@ -78,16 +80,19 @@ public class MobileControls : Behaviour
             return;
         }
         Camera? camera = Camera.main;
-        if (camera is not null)
+        if (camera is null)
         {
-            Ray ray = camera.ScreenPointToRay(new Vector3(touch.position, 0f));
-            Plane plane = Plane.FromNormalAndPoint(Vector3.UnitY, transform.position);
-            if (plane.Raycast(ray, out float distance))
-            {
-                Vector3 point = ray.GetPoint(distance);
-                FingerPositionStartEvent.Invoke(new Vector2(point.X, point.Z));
-            }
+            Debug.LogError($"{name}: no main camera to find the point under the finger; the touch-down is dropped.", this);
+            return;
         }
+        Ray ray = camera.ScreenPointToRay(new Vector3(touch.position, 0f));
+        Plane plane = Plane.FromNormalAndPoint(Vector3.UnitY, transform.position);
+        if (plane.Raycast(ray, out float distance))
+        {
+            Vector3 point = ray.GetPoint(distance);
+            FingerPositionStartEvent.Invoke(new Vector2(point.X, point.Z));
+        }
+        // Also when the ray misses the plane (a camera looking along it).
         BeganTouch.Invoke();
     }
 

@@ -38,7 +38,8 @@ public partial class BallDestroyCombo
         {
             ballComboNum!.text = s_comboDigits[ballsDestroyedInTime];
         }
-        // Earlier fade-outs stay scheduled: the first one due hides the display.
+        // Each combo gets its full display time: an earlier combo's fade-out must not hide this one.
+        CancelInvoke(nameof(DeactivateComboText));
         Invoke(nameof(DeactivateComboText), 4f);
     }
 

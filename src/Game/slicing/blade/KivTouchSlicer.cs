@@ -58,6 +58,12 @@ public partial class KivTouchSlicer : Behaviour
     [NonSerialized]
     public List<Collider> overlapList = new();
 
+    private const int MousePointer = -1;
+
+    // Set by a new touch and by a frame that could not cut: the next cutting frame starts a new swipe.
+    private bool _startFreshSwipe = true;
+    private TrailRenderer? _trail;
+
     static KivTouchSlicer()
     {
         Engine.Started += static _ => currentSlicer = null!;
@@ -67,6 +73,7 @@ public partial class KivTouchSlicer : Behaviour
     {
         thisRb = GetComponent<Rigidbody>();
         thisTransform = transform;
+        _trail = GetComponent<TrailRenderer>();
         mainCamera = Camera.main;
         currentSlicer = this;
         swordSwipeCounter = minimumTimeBetweenSwipes;
@@ -103,12 +110,15 @@ public partial class KivTouchSlicer : Behaviour
             {
                 case TouchPhase.Began:
                     fingerPos = touch.position;
-                    GrabSlicingDevice();
+                    _startFreshSwipe = true;
+                    GrabSlicingDevice(touch.fingerId);
                     break;
                 case TouchPhase.Moved:
                     fingerPos = touch.position;
-                    GrabSlicingDevice();
-                    SwordSoundStep();
+                    if (GrabSlicingDevice(touch.fingerId))
+                    {
+                        SwordSoundStep();
+                    }
                     break;
                 case TouchPhase.Ended:
                     ReleaseSlicingDevice();
@@ -122,13 +132,16 @@ public partial class KivTouchSlicer : Behaviour
         if (Input.GetMouseButtonDown(0))
         {
             fingerPos = MousePosition();
-            GrabSlicingDevice();
+            _startFreshSwipe = true;
+            GrabSlicingDevice(MousePointer);
         }
         if (Input.GetMouseButton(0))
         {
             fingerPos = MousePosition();
-            GrabSlicingDevice();
-            SwordSoundStep();
+            if (GrabSlicingDevice(MousePointer))
+            {
+                SwordSoundStep();
+            }
         }
         if (Input.GetMouseButtonUp(0))
         {
@@ -169,14 +182,48 @@ public partial class KivTouchSlicer : Behaviour
         positionQueue.Enqueue(thisTransform!.position);
     }
 
-    private void GrabSlicingDevice()
+    /// <summary>Moves the blade to the finger and cuts; false when this frame may not cut (see <see cref="MayCut"/>).</summary>
+    private bool GrabSlicingDevice(int pointerId)
     {
+        if (!MayCut(pointerId))
+        {
+            // The blade waits where it is; when cutting resumes it starts a new swipe rather than jumping.
+            ReleaseSlicingDevice();
+            _startFreshSwipe = true;
+            return false;
+        }
+        if (_startFreshSwipe)
+        {
+            StartFreshSwipe();
+        }
         thisRb!.position = new Vector3(newVec.X, newVec.Y, 0f);
         if (useColliderAndRaycast)
         {
             Invoke(nameof(ActivateColliderAfterDelay), 0.0125f);
         }
         CheckForRaycastHit();
+        return true;
+    }
+
+    /// <summary>
+    /// Nothing is cut while the game stands still (paused) or through a widget: a tap on a panel's button must not
+    /// cut the fruit or set off the bomb behind it.
+    /// </summary>
+    private static bool MayCut(int pointerId) =>
+        Time.timeScale > 0f && !EventSystem.current.IsPointerOverGameObject(pointerId);
+
+    /// <summary>
+    /// A new swipe starts at this frame's finger: the blade goes there directly and forgets the positions of the
+    /// previous touch, so neither the first cut's direction nor the sword sound come from the jump between them.
+    /// </summary>
+    private void StartFreshSwipe()
+    {
+        _startFreshSwipe = false;
+        Vector3 world = mainCamera!.ScreenToWorldPoint(new Vector3(fingerPos.X, fingerPos.Y, 0f));
+        newVec = new Vector2(world.X, world.Y);
+        positionQueue.Clear();
+        thisRb!.position = new Vector3(newVec.X, newVec.Y, 0f);
+        _trail?.Clear();
     }
 
     private void ReleaseSlicingDevice()

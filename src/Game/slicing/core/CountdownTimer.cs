@@ -51,6 +51,8 @@ public class CountdownTimer : Behaviour
     {
         timeLeft = from;
         stop = false;
+        // The display shows the start value at once, not the time left over from before.
+        UpdateMinutesAndSeconds();
         StartCoroutine(UpdateTimeTextDisplay());
     }
 
@@ -73,6 +75,11 @@ public class CountdownTimer : Behaviour
     private void ReduceTime()
     {
         timeLeft -= Time.deltaTime;
+        UpdateMinutesAndSeconds();
+    }
+
+    private void UpdateMinutesAndSeconds()
+    {
         minutes = (int)MathF.Floor(timeLeft / 60f);
         seconds = Math.Min((int)MathF.Floor(timeLeft - minutes * 60f), 59);
         if (minutes < 0)

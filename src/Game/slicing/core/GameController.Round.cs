@@ -53,9 +53,9 @@ public partial class GameController
                 break;
             case 1:
             case 2:
-                // The marks are rewritten every frame from the current count.
-                SetMark(blueXRegMode, missed - 1, false);
-                SetMark(redXRegMode, missed - 1, true);
+                // The marks are rewritten every frame from the current count, all of them: two misses in one
+                // frame skip a count.
+                ShowMissMarks(missed);
                 LaunchStep();
                 break;
             default:
@@ -66,8 +66,7 @@ public partial class GameController
 
     private void EndRegularRound()
     {
-        SetMark(blueXRegMode, 2, false);
-        SetMark(redXRegMode, 2, true);
+        ShowMissMarks(blueXRegMode.Length);
         EndRound(GameVariables.RegularModeScore, GameVariables.RegularModeHighestScore);
     }
 
@@ -92,7 +91,22 @@ public partial class GameController
             UpdateHighestScore(score);
         }
         UpdatePlayerExperienceAndLevel(score);
+        // The slow refresh stops with the round: the labels take the final and best scores now.
+        UpdateUIText();
         gameIsRunning = false;
+    }
+
+    /// <summary>Every mark below the miss count red, the others open.</summary>
+    private void ShowMissMarks(int missed)
+    {
+        for (int i = 0; i < blueXRegMode.Length; i++)
+        {
+            SetMark(blueXRegMode, i, i >= missed);
+        }
+        for (int i = 0; i < redXRegMode.Length; i++)
+        {
+            SetMark(redXRegMode, i, i < missed);
+        }
     }
 
     private static void LaunchStep() => LauncherController.LaunchControllerInstance.ReduceLaunchTimersAndLaunchObjects();

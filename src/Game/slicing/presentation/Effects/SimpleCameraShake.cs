@@ -25,6 +25,12 @@ public class SimpleCameraShake : Behaviour
         float elapsed = 0f;
         while (elapsed < shakeDuration)
         {
+            if (Time.deltaTime <= 0f)
+            {
+                // Paused: the shake freezes with the game instead of adding offsets on every frame.
+                yield return null;
+                continue;
+            }
             elapsed += Time.deltaTime;
             float damping = 1f - Mathf.Clamp(elapsed / shakeDuration * 4f - 3f, 0f, 1f);
             // The offset is added to where the camera is now: it wanders, and the end snaps it back.

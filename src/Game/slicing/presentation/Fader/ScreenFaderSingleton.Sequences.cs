@@ -123,6 +123,8 @@ public partial class ScreenFaderSingleton
     /// <summary>Waits in game time, loads a scene by build index, waits one frame.</summary>
     public IEnumerator LoadSpecificLevel(float waitTime, int levelToLoad)
     {
+        // Counted as a transition under way until the load is due.
+        _loadDueAt = MathF.Max(_loadDueAt, Time.time + waitTime);
         yield return new WaitForSeconds(waitTime);
         SceneManager.LoadScene(levelToLoad);
         yield return null;

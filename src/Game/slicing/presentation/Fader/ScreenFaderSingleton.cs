@@ -12,8 +12,49 @@ public partial class ScreenFaderSingleton : Singleton<ScreenFaderSingleton>
     private float fadeOutAlpha = 1f;
     public GameObject? faderPrefab;
 
+    // Below this opacity the cover no longer hides the game.
+    private const float CoverGoneAlpha = 0.02f;
+
+    // The fader of the run, its last request (true after a fade-out) and its scene loads still waiting to happen.
+    private static ScreenFaderSingleton? s_active;
+    private static bool s_coverRequested;
+    private float _loadDueAt = float.NegativeInfinity;
+
+    static ScreenFaderSingleton()
+    {
+        Engine.Started += static _ =>
+        {
+            s_active = null;
+            s_coverRequested = false;
+        };
+    }
+
+    /// <summary>
+    /// Whether the cover is up (visible or on its way in) or a transition still has steps to come. Pausing then
+    /// would stop the game time the scheduled steps wait for, so the screen would stay covered.
+    /// </summary>
+    public static bool IsTransitioning
+    {
+        get
+        {
+            if (s_active.Exists() && (s_active.IsInvoking() || Time.time <= s_active._loadDueAt))
+            {
+                return true;
+            }
+            RawImage? cover = CoverImage();
+            return cover.Exists() && cover.isActiveAndEnabled && (s_coverRequested || cover.canvasRenderer.GetAlpha() > CoverGoneAlpha);
+        }
+    }
+
+    private static RawImage? CoverImage()
+    {
+        FaderReferenceSetup? reference = FaderReferenceSetup.ourFaderReference;
+        return reference.Exists() ? reference.faderRawImage : null;
+    }
+
     protected override void Awake()
     {
+        s_active = this;
         if (!FaderReferenceSetup.ourFaderReference.Exists())
         {
             faderPrefab = GameVariables.screenFaderPrefab;
@@ -38,6 +79,16 @@ public partial class ScreenFaderSingleton : Singleton<ScreenFaderSingleton>
         FadeOut();
     }
 
+    protected override void Update()
+    {
+        // While the cover is up it takes the taps, so no button or cut reaches the scene behind it.
+        RawImage? cover = CoverImage();
+        if (cover.Exists())
+        {
+            cover.raycastTarget = IsTransitioning;
+        }
+    }
+
     protected override void Start()
     {
         if (SceneManager.GetActiveScene().buildIndex == 0)
@@ -49,12 +100,14 @@ public partial class ScreenFaderSingleton : Singleton<ScreenFaderSingleton>
     /// <summary>Fades the cover away (to transparent).</summary>
     public void FadeIn()
     {
+        s_coverRequested = false;
         CrossFade(fadeInAlpha, fadeInDuration);
     }
 
     /// <summary>Fades the cover in (to opaque).</summary>
     public void FadeOut()
     {
+        s_coverRequested = true;
         CrossFade(fadeOutAlpha, fadeOutDuration);
     }
 

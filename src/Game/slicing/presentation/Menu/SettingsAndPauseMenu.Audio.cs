@@ -35,7 +35,9 @@ public partial class SettingsAndPauseMenu
     {
         muteAudio = !muteAudio;
         SetMusicMuted(muteAudio);
-        Prefs.SetInt(GameVariables.MutedAudioKey, muteAudio ? 1 : 0);
+        // The shared state is what the next scene's menu applies; the store is what the next launch reads.
+        GameVariables.mutedVolume = muteAudio ? 1 : 0;
+        Prefs.SetInt(GameVariables.MutedAudioKey, GameVariables.mutedVolume);
         SetSwitch(Prefs.GetInt(GameVariables.MutedAudioKey));
     }
 

@@ -54,7 +54,7 @@ public partial class SettingsAndPauseMenu : Behaviour
     protected override void Update()
     {
         MoveMenuWhenReady();
-        if (Input.GetKeyDown(KeyCode.Escape) && !theGameIsResetting && !onlyMenuIsUp)
+        if (Input.GetKeyDown(KeyCode.Escape) && CanTogglePause())
         {
             readyToMove = !readyToMove;
             PauseGame();
@@ -68,15 +68,19 @@ public partial class SettingsAndPauseMenu : Behaviour
         Time.timeScale = isPaused ? 0f : 1f;
     }
 
-    /// <summary>Toggles the panel together with the pause (the pause button); ignored under the end-of-round menu.</summary>
+    /// <summary>Toggles the panel together with the pause (the pause button); ignored under the end-of-round menu and while the screen is covered or an exit runs.</summary>
     public void CallPauseAndMenu()
     {
-        if (!onlyMenuIsUp)
+        if (CanTogglePause())
         {
             readyToMove = !readyToMove;
             PauseGame();
         }
     }
+
+    // A pause while the cover is up would stop the game time that the fader's scheduled steps wait for: an exit or a
+    // scene change under way would never finish, and the screen would stay covered.
+    private bool CanTogglePause() => !theGameIsResetting && !onlyMenuIsUp && !ScreenFaderSingleton.IsTransitioning;
 
     /// <summary>Opens the panel as end-of-round menu, without pausing; the back key is ignored from then on.</summary>
     public void CallMenuOnly()
