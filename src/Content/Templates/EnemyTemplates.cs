@@ -71,7 +71,7 @@ internal static class EnemyTemplates
             var cleanup = root.AddComponent<DestroySceneObject>();
             cleanup.delay = 2.5f;
             cleanup.destroyChildren = true;
-            cleanup.pushChildAmount = 60f;
+            cleanup.pushChildAmount = 25f;
         });
 
     /// <summary>A wooden block that takes a few hits, with chips on every hit and a burst when it breaks.</summary>
