@@ -59,6 +59,9 @@ public sealed class FrameStats
         }
     }
 
+    /// <summary>The slowest measured frame.</summary>
+    public double MaxFrameMs => _frameMs.Count == 0 ? 0 : _frameMs.Max();
+
     public double AllocatedBytesPerFrame => _frameMs.Count == 0 ? 0 : (double)_allocBytes / _frameMs.Count;
 
     public int Gen2Collections => _frameMs.Count == 0 ? 0 : GC.CollectionCount(2) - _gen2Start;

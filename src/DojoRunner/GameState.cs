@@ -37,13 +37,13 @@ public static class GameState
     {
         GameManager? manager = GameManager.instance;
         LevelManager? level = GameObject.FindWithTag("LevelManager")?.GetComponent<LevelManager>();
-        if (!manager.Exists() && !level.Exists())
+        ComboManager? combo = GameObject.FindWithTag(ComboManager.Tag)?.GetComponent<ComboManager>();
+        bool hasManager = manager.Exists();
+        bool inPlay = combo.Exists();
+        if (!hasManager && !level.Exists() && !inPlay)
         {
             return null;
         }
-        bool hasManager = manager.Exists();
-        ComboManager? combo = GameObject.FindWithTag(ComboManager.Tag)?.GetComponent<ComboManager>();
-        bool inPlay = combo.Exists();
         PlayerDeath? ending = inPlay ? Object.FindObjectOfType<PlayerDeath>() : null;
         GameOverUI? gameOver = inPlay ? Object.FindObjectOfType<GameOverUI>() : null;
         bool livesGone = gameOver.Exists() && gameOver!.panel.Exists() && gameOver.panel.activeSelf;

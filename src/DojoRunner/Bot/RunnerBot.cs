@@ -145,10 +145,10 @@ public sealed class RunnerBot : IScenePlayer
         }
     }
 
-    /// <summary>Finds the level's player and referee; a scene without a level manager is no level and is waited out.</summary>
+    /// <summary>Finds the level's player and referee; a scene without a player (the start-up scene) is waited out.</summary>
     private void Look()
     {
-        if (GameObject.FindWithTag(CoinsManager.LevelManagerTag) is null || FindPlayer() is not PlayerController controller)
+        if (FindPlayer() is not PlayerController controller)
         {
             return;
         }
