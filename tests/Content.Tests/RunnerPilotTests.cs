@@ -71,7 +71,7 @@ public sealed class RunnerPilotTests
         Engine engine = Engine.Start(EngineOptions.Isolated(4));
         try
         {
-            Enemy walker = Place(new Vector3(0.3f, 0f, 3f), walking: true);
+            Enemy walker = Place(new Vector3(0.3f, 0f, 2.5f), walking: true);
             Enemy dead = Place(new Vector3(-2.5f, 0f, 6f));
             Object.DestroyImmediate(dead.gameObject);
             Enemy behind = Place(new Vector3(2.5f, 0f, -4f));
@@ -82,7 +82,8 @@ public sealed class RunnerPilotTests
             {
                 player.X += pilot.Steer(player, enemies, false, false, now, Frame) * 0.012f;
             }
-            Assert.True(player.X < -1.2f, $"the player stayed at x {player.X}, in the walker's way");
+            // Clear of the walker's body and the player's own reach, on the side away from it.
+            Assert.True(player.X < 0.3f - 1.1f, $"the player stayed at x {player.X}, in the walker's way");
             Assert.True(pilot.Dodges >= 1);
         }
         finally

@@ -13,9 +13,10 @@ internal sealed class RunnerPilot
 {
     // How far ahead enemies are worth steering for, and the distance at which a walker is dodged instead.
     private const float LookAhead = 18f;
-    private const float DodgeAhead = 3.5f;
-    private const float DodgeWidth = 1.7f;
-    private const float DodgeStep = 2.4f;
+    private const float DodgeAhead = 2f;
+    private const float WalkerDodgeAhead = 3f;
+    private const float DodgeWidth = 1.2f;
+    private const float DodgeStep = 1.7f;
 
     // The fraction of the remaining distance covered per frame, and the fastest sideways speed a finger gives.
     private const float Closing = 0.3f;
@@ -93,11 +94,15 @@ internal sealed class RunnerPilot
         _haveLast = true;
     }
 
-    /// <summary>The lane to run in: away from a walker about to reach the player, else in line with the next enemies.</summary>
+    /// <summary>
+    /// The lane to run in: beside an enemy about to reach the player that the boomerang has missed (every enemy that
+    /// can walk kills at a touch, standing or not), else in line with the next enemies, where the boomerang's sweep
+    /// crosses them farthest ahead.
+    /// </summary>
     private float Choose(Vector3 player, List<Enemy> enemies, bool blockedLeft, bool blockedRight)
     {
         Enemy? threat = null, next = null;
-        float threatDz = float.MaxValue, nextDz = float.MaxValue;
+        float threatDz = float.MaxValue, nextScore = float.MaxValue;
         foreach (Enemy enemy in enemies)
         {
             if (enemy.IsDestroyed || enemy.IsBroken || !enemy.gameObject.activeInHierarchy)
@@ -107,8 +112,10 @@ internal sealed class RunnerPilot
             Vector3 p = enemy.transform.position;
             float dz = p.Z - player.Z;
             float dx = p.X - player.X;
-            bool walking = enemy.GetComponent<EnemyAutoMove>() is { moving: true };
-            if (walking && dz > -0.5f && dz < DodgeAhead && MathF.Abs(dx) < DodgeWidth)
+            EnemyAutoMove? walker = enemy.GetComponent<EnemyAutoMove>();
+            // A walker closes in on its own, so it is dodged from farther away.
+            float dodgeAhead = walker is { moving: true } ? WalkerDodgeAhead : DodgeAhead;
+            if (walker is not null && dz > -0.6f && dz < dodgeAhead && MathF.Abs(dx) < DodgeStep + 0.1f)
             {
                 if (dz < threatDz)
                 {
@@ -116,16 +123,21 @@ internal sealed class RunnerPilot
                     threatDz = dz;
                 }
             }
-            else if (dz > 1.5f && dz < LookAhead && dz + MathF.Abs(dx) * 0.8f < nextDz)
+            else if (dz >= dodgeAhead && dz < LookAhead && dz + MathF.Abs(dx) * 0.8f < nextScore)
             {
                 next = enemy;
-                nextDz = dz + MathF.Abs(dx) * 0.8f;
+                nextScore = dz + MathF.Abs(dx) * 0.8f;
             }
         }
-        float aim = Gaussian() * 0.35f + (_rng.NextDouble() < 0.04 ? (float)(_rng.NextDouble() * 3.0 - 1.5) : 0f);
+        float aim = Gaussian() * 0.25f + (_rng.NextDouble() < 0.04 ? (float)(_rng.NextDouble() * 3.0 - 1.5) : 0f);
         if (threat is not null)
         {
             float wx = threat.transform.position.X;
+            if (MathF.Abs(player.X - wx) >= DodgeWidth)
+            {
+                // Already clear of it: stay clear until it is passed.
+                return player.X;
+            }
             float side = player.X > wx ? 1f : player.X < wx ? -1f : (_rng.Next(2) == 0 ? -1f : 1f);
             if ((side < 0f && blockedLeft) || (side > 0f && blockedRight))
             {
