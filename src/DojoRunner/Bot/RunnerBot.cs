@@ -29,6 +29,7 @@ public sealed class RunnerBot : IScenePlayer
     private readonly ScriptedInput _input;
     private readonly System.Random _rng;
     private readonly RunnerPilot _pilot;
+    private readonly BoomerangSweep _sweep = new();
     private readonly Func<int, bool> _canPlay;
     private readonly List<Enemy> _noEnemies = new();
     private Scene? _scene;
@@ -158,6 +159,9 @@ public sealed class RunnerBot : IScenePlayer
         _gameOver = Object.FindObjectOfType<GameOverUI>();
         _combo = GameObject.FindWithTag(ComboManager.Tag)?.GetComponent<ComboManager>();
         _pilot.Reset(_player.position.X);
+        Hand[] hands = Object.FindObjectsOfType<Hand>();
+        _sweep.Reset(_combo.Exists() ? _combo!.boomerang : Object.FindObjectOfType<Boomerang>(),
+            hands.Length > 0 ? hands[0] : null, hands.Length > 1 ? hands[1] : null);
         LevelsStarted++;
         if (PlaysOn && _canPlay(GameContent.MenuSceneIndex))
         {
@@ -218,7 +222,8 @@ public sealed class RunnerBot : IScenePlayer
         }
         Vector3 position = _player!.position;
         List<Enemy> enemies = _combo.Exists() ? _combo!.enemies : _noEnemies;
-        float pixels = _pilot.Steer(position, enemies, _controller!.isCollidingLeft, _controller.isCollidingRight, _time, dt);
+        _sweep.Watch(position);
+        float pixels = _pilot.Steer(position, enemies, _controller!.isCollidingLeft, _controller.isCollidingRight, _time, dt, _sweep);
         Drag(pixels);
     }
 

@@ -18,12 +18,17 @@ internal sealed class RunnerPilot
     private const float DodgeWidth = 1.2f;
     private const float DodgeStep = 1.7f;
 
+    // The lanes weighed once the throws' rhythm is known: this many either side of the player, this far apart.
+    private const int LaneSteps = 10;
+    private const float LaneSpacing = 0.3f;
+
     // The fraction of the remaining distance covered per frame, and the fastest sideways speed a finger gives.
     private const float Closing = 0.3f;
     private const float MaxSideSpeed = 9f;
     private const float MaxPixelsPerFrame = 60f;
 
     private readonly System.Random _rng;
+    private readonly List<Ahead> _ahead = new(64);
     private float _gain;
     private float _lastPixels;
     private float _lastX;
@@ -58,12 +63,12 @@ internal sealed class RunnerPilot
     /// The finger's sideways movement in pixels for this frame, from the player's position, the enemies of the level
     /// and whether a fence blocks either side; <paramref name="now"/> and <paramref name="dt"/> are real seconds.
     /// </summary>
-    public float Steer(Vector3 player, List<Enemy> enemies, bool blockedLeft, bool blockedRight, float now, float dt)
+    public float Steer(Vector3 player, List<Enemy> enemies, bool blockedLeft, bool blockedRight, float now, float dt, BoomerangSweep? sweep = null)
     {
         Learn(player.X, blockedLeft, blockedRight);
         if (now >= _nextLook)
         {
-            _targetX = Choose(player, enemies, blockedLeft, blockedRight);
+            _targetX = Choose(player, enemies, blockedLeft, blockedRight, sweep);
             // Reaction time: the next look comes after a short while, now and then after a hesitation.
             _nextLook = now + (_rng.NextDouble() < 0.05 ? 0.8f : 0.2f + (float)_rng.NextDouble() * 0.2f);
         }
@@ -99,7 +104,7 @@ internal sealed class RunnerPilot
     /// can walk kills at a touch, standing or not), else in line with the next enemies, where the boomerang's sweep
     /// crosses them farthest ahead.
     /// </summary>
-    private float Choose(Vector3 player, List<Enemy> enemies, bool blockedLeft, bool blockedRight)
+    private float Choose(Vector3 player, List<Enemy> enemies, bool blockedLeft, bool blockedRight, BoomerangSweep? sweep)
     {
         Enemy? threat = null, next = null;
         float threatDz = float.MaxValue, nextScore = float.MaxValue;
@@ -146,6 +151,10 @@ internal sealed class RunnerPilot
             Dodges++;
             return wx + side * DodgeStep + aim * 0.5f;
         }
+        if (sweep is { Ready: true })
+        {
+            return BestLane(player, enemies, sweep, blockedLeft, blockedRight) + aim;
+        }
         if (next is not null)
         {
             return LaneOf(next, enemies) + aim;
@@ -153,6 +162,57 @@ internal sealed class RunnerPilot
         // Nothing ahead: drift back toward the middle of the track.
         return player.X * 0.5f;
     }
+
+    /// <summary>
+    /// Once the throws' rhythm is known: the lane, among those within reach, where the coming flights cut the most
+    /// enemies soon and no enemy that would survive stands in the way; moving far counts against a lane.
+    /// </summary>
+    private float BestLane(Vector3 player, List<Enemy> enemies, BoomerangSweep sweep, bool blockedLeft, bool blockedRight)
+    {
+        _ahead.Clear();
+        foreach (Enemy enemy in enemies)
+        {
+            if (enemy.IsDestroyed || enemy.IsBroken || !enemy.gameObject.activeInHierarchy)
+            {
+                continue;
+            }
+            Vector3 p = enemy.transform.position;
+            float dz = p.Z - player.Z;
+            if (dz >= 0.5f && dz <= LookAhead)
+            {
+                _ahead.Add(new Ahead(new Vector2(p.X, p.Z), dz, enemy.GetComponent<EnemyAutoMove>() is not null));
+            }
+        }
+        float best = player.X, bestScore = float.MinValue;
+        for (int j = -LaneSteps; j <= LaneSteps; j++)
+        {
+            float lane = player.X + j * LaneSpacing;
+            if ((j < 0 && blockedLeft) || (j > 0 && blockedRight))
+            {
+                continue;
+            }
+            float score = -0.15f * MathF.Abs(lane - player.X);
+            foreach (Ahead e in _ahead)
+            {
+                if (sweep.WillCut(e.Position, lane))
+                {
+                    score += 1f / (1f + e.Dz * 0.1f);
+                }
+                else if (e.Lethal && e.Dz < 10f && MathF.Abs(e.Position.X - lane) < DodgeWidth)
+                {
+                    score -= 3f / (1f + e.Dz * 0.2f);
+                }
+            }
+            if (score > bestScore)
+            {
+                (best, bestScore) = (lane, score);
+            }
+        }
+        return best;
+    }
+
+    /// <summary>An enemy ahead as the lanes are weighed: where it stands, how far ahead, whether it kills at a touch.</summary>
+    private readonly record struct Ahead(Vector2 Position, float Dz, bool Lethal);
 
     /// <summary>The middle of the enemies standing close beside and just behind the chosen one, so one sweep takes several.</summary>
     private static float LaneOf(Enemy chosen, List<Enemy> enemies)
