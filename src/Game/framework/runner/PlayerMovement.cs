@@ -99,8 +99,10 @@ public class PlayerMovement : PlayerAbility
             yield break;
         }
         float x = ClampSlide(movement.X);
-        // The running average of frame times: one slow frame does not make one long jump.
-        transform.Translate(new Vector3(x * Time.smoothDeltaTime * speed, 0f, 0f), Space.Self);
+        // The running average of frame times: one slow frame does not make one long jump. The average lags behind
+        // a pause, so a frame in which no game time passes moves nothing (a drag on the pause menu stays put).
+        float frameTime = Time.deltaTime > 0f ? Time.smoothDeltaTime : 0f;
+        transform.Translate(new Vector3(x * frameTime * speed, 0f, 0f), Space.Self);
         yield return null;
     }
 
