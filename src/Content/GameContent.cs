@@ -38,8 +38,9 @@ public static class GameContent
         {
             engine.BuildList.Register(RunnerScenes.Levels[i].Scene, RunnerScenes.Level(i));
         }
-        // Test levels for the runner's player and for the boomerang (run them with --scene <name>); the real levels come later.
+        // Test levels for the runner's player, the boomerang and the enemies (run them with --scene <name>); the real levels come later.
         engine.BuildList.Register(RunnerTestTrack.SceneName, RunnerTestTrack.Build);
         engine.BuildList.Register(BoomerangTestLevel.SceneName, BoomerangTestLevel.Build);
+        engine.BuildList.Register(Scenes.Runner.EnemyTrialScene.SceneName, Scenes.Runner.EnemyTrialScene.Build);
     }
 }

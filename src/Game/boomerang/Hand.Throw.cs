@@ -120,6 +120,12 @@ public partial class Hand
     private void ReleaseBoomerang(Boomerang boomerang)
     {
         _held = null;
+        if (!boomerang.Exists() || !boomerang.gameObject.activeInHierarchy)
+        {
+            // The run ended mid-throw and took the boomerang with it: the hands only re-arm.
+            StartCoroutine(Release(boomerang));
+            return;
+        }
         boomerang.transform.SetParent(null, true);
         boomerang.Throw(this);
         boomerang.Rotate(Side);

@@ -129,6 +129,34 @@ public class RunEndTests
     }
 
     [Fact]
+    public void An_enemy_killed_by_a_boomerang_held_in_the_players_hand_does_not_kill_the_player()
+    {
+        EnemyRig.Runner runner = null!;
+        Enemy enemy = null!;
+        EnemyRig rig = EnemyRig.Start(r =>
+        {
+            r.AddSfx();
+            runner = EnemyRig.AddRunner(Vector3.Zero, speed: 4f);
+            // Held, the boomerang is a trigger of the player's own body, beside the fatal-contact sphere.
+            var held = new GameObject("Held Boomerang", runner.Root.transform) { layer = 16 };
+            held.transform.localPosition = new Vector3(1.2f, 0f, 0f);
+            SphereCollider trigger = held.AddComponent<SphereCollider>();
+            trigger.isTrigger = true;
+            trigger.radius = 0.3f;
+            held.AddComponent<DamageOnEntry>();
+            var go = new GameObject("Enemy");
+            go.transform.position = new Vector3(1.2f, 0f, 3f);
+            enemy = EnemyRig.DressEnemy(go, size: 0.6f);
+        });
+        rig.StepSeconds(1.5f);
+        Assert.True(enemy.IsBroken);
+        Assert.True(runner.Root.transform.position.Z > 4f);
+        Assert.False(runner.RestartUi.activeSelf);
+        Assert.Equal(PlayerDeath.RunEnd.None, runner.Death.Ending);
+        rig.Engine.End();
+    }
+
+    [Fact]
     public void The_first_ending_stands_a_death_after_the_crossing_and_a_win_after_a_death_are_refused()
     {
         EnemyRig.Runner runner = null!;
@@ -196,6 +224,7 @@ public class RunEndTests
         Assert.True(restart.activeSelf);
         Assert.True(rig.Player.GetComponent<VantoRunner.PlayerController>()!.freeze);
         Assert.False(rig.Left.IsDestroyed || rig.Right.IsDestroyed);
+        Assert.Equal(0, rig.Engine.Log.Errors);
         rig.Engine.End();
     }
 }
