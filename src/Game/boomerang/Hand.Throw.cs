@@ -122,14 +122,18 @@ public partial class Hand
     private void ReleaseBoomerang(Boomerang boomerang)
     {
         _held = null;
-        // A short throw releases before the settle-in is over: it is finished in the hand first, or its local
-        // targets, read against no parent, would pull the boomerang to the world's origin as it flies.
-        _settleTurn?.Kill(complete: true);
-        _settleMove?.Kill(complete: true);
+        // A boomerang removed from the hand during the motion (the run has ended) is not thrown; the hands re-arm.
+        if (boomerang.Exists())
+        {
+            // A short throw releases before the settle-in is over: it is finished in the hand first, or its local
+            // targets, read against no parent, would pull the boomerang to the world's origin as it flies.
+            _settleTurn?.Kill(complete: true);
+            _settleMove?.Kill(complete: true);
+            boomerang.transform.SetParent(null, true);
+            boomerang.Throw(this);
+            boomerang.Rotate(Side);
+        }
         _settleTurn = _settleMove = null;
-        boomerang.transform.SetParent(null, true);
-        boomerang.Throw(this);
-        boomerang.Rotate(Side);
         StartCoroutine(Release(boomerang));
     }
 
