@@ -122,8 +122,8 @@ public partial class Hand
     private void ReleaseBoomerang(Boomerang boomerang)
     {
         _held = null;
-        // A boomerang removed from the hand during the motion (the run has ended) is not thrown; the hands re-arm.
-        if (boomerang.Exists())
+        // A boomerang that the run's end took away during the motion is not thrown; the hands only re-arm.
+        if (boomerang.Exists() && boomerang.gameObject.activeInHierarchy)
         {
             // A short throw releases before the settle-in is over: it is finished in the hand first, or its local
             // targets, read against no parent, would pull the boomerang to the world's origin as it flies.

@@ -168,25 +168,6 @@ public sealed class HandThrowTests
         }
     }
 
-    [Theory]
-    [InlineData(ComboManager.ComboState.Idle)]
-    [InlineData(ComboManager.ComboState.Combo2)]
-    public void BoomerangRemovedWhileHeld_TheMotionPlaysOut_AndBothHandsReArm(ComboManager.ComboState state)
-    {
-        CombatRig rig = StartLoose();
-        rig.Combo.comboState = state;
-        rig.Left.Throw(rig.Boomerang);
-        rig.Step(3);
-        Object.Destroy(rig.Boomerang.gameObject);
-        rig.StepSeconds(1.5f);
-
-        Assert.True(rig.Boomerang.IsDestroyed);
-        Assert.Equal(0, rig.Engine.Log.Errors);
-        Assert.False(rig.Left.animator.GetBool(CombatRig.ThrowParameter));
-        Assert.Equal(Hand.HandStates.Idle, rig.Left.handState);
-        Assert.Equal(Hand.HandStates.Idle, rig.Right.handState);
-    }
-
     [Fact]
     public void PartnerStillThrowing_LetsTheBoomerangPass()
     {

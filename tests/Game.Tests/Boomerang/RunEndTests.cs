@@ -224,6 +224,7 @@ public class RunEndTests
         Assert.True(restart.activeSelf);
         Assert.True(rig.Player.GetComponent<VantoRunner.PlayerController>()!.freeze);
         Assert.False(rig.Left.IsDestroyed || rig.Right.IsDestroyed);
+        Assert.Equal(0, rig.Engine.Log.Errors);
         rig.Engine.End();
     }
 }
