@@ -26,6 +26,9 @@ public sealed class RunnerBot : IScenePlayer
     // Seconds to leave a tapped button before trying again, should the scene not have changed.
     private const float RetryAfter = 6f;
 
+    // Seconds between two searches for a screen or button that has not shown yet.
+    private const float LookAgain = 0.25f;
+
     private readonly ScriptedInput _input;
     private readonly System.Random _rng;
     private readonly RunnerPilot _pilot;
@@ -151,6 +154,7 @@ public sealed class RunnerBot : IScenePlayer
     {
         if (FindPlayer() is not PlayerController controller)
         {
+            _rest = LookAgain;
             return;
         }
         _controller = controller;
@@ -281,7 +285,10 @@ public sealed class RunnerBot : IScenePlayer
         if (screen?.GetComponentInChildren<Button>() is Button button)
         {
             Tap(button);
+            return;
         }
+        // No button (yet): look again in a while rather than search the scene every frame.
+        _rest = LookAgain;
     }
 
     /// <summary>With the pause panel up, taps its way back to the dojo menu; without one, plays the level on.</summary>
@@ -301,6 +308,7 @@ public sealed class RunnerBot : IScenePlayer
                 return;
             }
         }
+        _rest = LookAgain;
         if (_time - _phaseAt > 3f)
         {
             // No way out showed: unpause if the key paused, and play this level to its end.
