@@ -23,6 +23,7 @@ public static class RunReport
                 ["meanFrameMs"] = Math.Round(stats.MeanFrameMs, 4),
                 ["p99FrameMs"] = Math.Round(stats.P99FrameMs, 4),
                 ["maxFrameMs"] = Math.Round(stats.MaxFrameMs, 4),
+                ["framesOver33Ms"] = stats.SlowFrames,
                 ["allocatedBytesPerFrame"] = Math.Round(stats.AllocatedBytesPerFrame, 1),
                 ["gen2Collections"] = stats.Gen2Collections,
                 ["measuredFrames"] = stats.MeasuredFrames,
