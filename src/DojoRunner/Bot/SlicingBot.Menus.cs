@@ -10,7 +10,7 @@ public sealed partial class SlicingBot
 {
     private void PlayMenu()
     {
-        // Wait for the cover to lift, then cut the ball of a mode that some player plays: the one played least so
+        // Wait for the cover to lift, then cut the ball of a mode that some player plays: the one picked least so
         // far, ties by chance. The balls say where they lead, so a new game's ball is taken up once its player is in.
         if (_sceneTime < 2.5f)
         {
@@ -25,7 +25,7 @@ public sealed partial class SlicingBot
             {
                 continue;
             }
-            int plays = _entered.GetValueOrDefault(ball.sceneToLoadIfNot);
+            int plays = _picked.GetValueOrDefault(ball.sceneToLoadIfNot);
             if (plays < fewest)
             {
                 (pick, fewest, ties) = (go, plays, 1);
@@ -39,6 +39,8 @@ public sealed partial class SlicingBot
         {
             return;
         }
+        int scene = pick.GetComponent<DestroyBall>()!.sceneToLoadIfNot;
+        _picked[scene] = _picked.GetValueOrDefault(scene) + 1;
         var p = new Vector2(pick.transform.position.X, pick.transform.position.Y);
         Stroke(p + new Vector2(-3f, 0.4f), p + new Vector2(3f, -0.4f));
         _rest = RetryAfter;
