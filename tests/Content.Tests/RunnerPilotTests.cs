@@ -9,6 +9,7 @@ namespace Content.Tests;
 public sealed class RunnerPilotTests
 {
     private const float Frame = 1f / 60f;
+    private static readonly List<Destructible> s_none = new();
 
     /// <summary>Runs forward at 6 m/s from z 0, steering by the pilot's drags; returns the x at which z reaches <paramref name="untilZ"/>.</summary>
     private static float RunTo(RunnerPilot pilot, List<Enemy> enemies, float gain, float untilZ, float startX = 0f)
@@ -17,7 +18,7 @@ public sealed class RunnerPilotTests
         float now = 0f;
         while (player.Z < untilZ)
         {
-            float pixels = pilot.Steer(player, enemies, false, false, now, Frame);
+            float pixels = pilot.Steer(player, enemies, s_none, false, false, now, Frame);
             player.X += pixels * gain;
             player.Z += 6f * Frame;
             now += Frame;
@@ -32,7 +33,9 @@ public sealed class RunnerPilotTests
         Enemy enemy = go.AddComponent<Enemy>();
         if (walking)
         {
-            go.AddComponent<EnemyAutoMove>().moving = true;
+            EnemyAutoMove walker = go.AddComponent<EnemyAutoMove>();
+            walker.moving = true;
+            walker.speed = 2f;
         }
         return enemy;
     }
@@ -80,7 +83,7 @@ public sealed class RunnerPilotTests
             var player = Vector3.Zero;
             for (float now = 0f; now < 0.8f; now += Frame)
             {
-                player.X += pilot.Steer(player, enemies, false, false, now, Frame) * 0.012f;
+                player.X += pilot.Steer(player, enemies, s_none, false, false, now, Frame) * 0.012f;
             }
             // Clear of the walker's body and the player's own reach, on the side away from it.
             Assert.True(player.X < 0.3f - 1.1f, $"the player stayed at x {player.X}, in the walker's way");

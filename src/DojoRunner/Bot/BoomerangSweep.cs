@@ -22,6 +22,7 @@ internal sealed class BoomerangSweep
     private readonly List<Vector2>[] _paths = [new(), new()];
     private readonly List<Vector2> _flight = new();
     private readonly bool[] _known = new bool[2];
+    private readonly float[] _handX = new float[2];
     private object? _sequence;
     private int _lastHand = -1;
     private float _lastReleaseZ;
@@ -32,11 +33,31 @@ internal sealed class BoomerangSweep
     /// <summary>Whether enough has been seen to predict: two releases, and so the spacing between them.</summary>
     public bool Ready => _spacing > 0.1f && _lastHand >= 0;
 
-    /// <summary>Forgets everything (a new level).</summary>
-    public void Reset(Boomerang? boomerang, Hand? first, Hand? second)
+    /// <summary>
+    /// Where the player must run for the flight under way (or a boomerang left lying at its path's end) to be
+    /// caught: the lane that puts the catching hand on the flight's last point. Null while a hand holds the
+    /// boomerang, or when there is none.
+    /// </summary>
+    public float? CatchLane
+    {
+        get
+        {
+            if (!_boomerang.Exists() || !_boomerang!.gameObject.activeInHierarchy || _lastHand < 0 || _flight.Count == 0
+                || _boomerang.transform.parent is not null)
+            {
+                return null;
+            }
+            return _flight[^1].X - _handX[1 - _lastHand];
+        }
+    }
+
+    /// <summary>Forgets everything (a new level); the hands' sideways places are read now, while the player stands still.</summary>
+    public void Reset(Boomerang? boomerang, Hand? first, Hand? second, Vector3 player)
     {
         _boomerang = boomerang;
         _hands = [first, second];
+        _handX[0] = first.Exists() ? first!.transform.position.X - player.X : 0f;
+        _handX[1] = second.Exists() ? second!.transform.position.X - player.X : 0f;
         _known[0] = _known[1] = false;
         _sequence = boomerang?.flyingSequence;
         _lastHand = -1;

@@ -35,6 +35,7 @@ public sealed partial class RunnerBot : IScenePlayer
     private readonly BoomerangSweep _sweep = new();
     private readonly Func<int, bool> _canPlay;
     private readonly List<Enemy> _noEnemies = new();
+    private readonly List<Destructible> _blocks = new();
     private Scene? _scene;
     private Phase _phase;
     private float _time;
@@ -165,9 +166,18 @@ public sealed partial class RunnerBot : IScenePlayer
         _gameOver = Object.FindObjectOfType<GameOverUI>();
         _combo = GameObject.FindWithTag(ComboManager.Tag)?.GetComponent<ComboManager>();
         _pilot.Reset(_player.position.X);
+        // The crates stand where the level put them; the enemies (spawned ones too) are the combo manager's list.
+        _blocks.Clear();
+        foreach (Destructible d in Object.FindObjectsOfType<Destructible>())
+        {
+            if (d is not Enemy)
+            {
+                _blocks.Add(d);
+            }
+        }
         Hand[] hands = Object.FindObjectsOfType<Hand>();
         _sweep.Reset(_combo.Exists() ? _combo!.boomerang : Object.FindObjectOfType<Boomerang>(),
-            hands.Length > 0 ? hands[0] : null, hands.Length > 1 ? hands[1] : null);
+            hands.Length > 0 ? hands[0] : null, hands.Length > 1 ? hands[1] : null, _player.position);
         LevelsStarted++;
         if (PlaysOn && _canPlay(GameContent.MenuSceneIndex))
         {
@@ -230,7 +240,7 @@ public sealed partial class RunnerBot : IScenePlayer
         Vector3 position = _player!.position;
         List<Enemy> enemies = _combo.Exists() ? _combo!.enemies : _noEnemies;
         _sweep.Watch(position);
-        float pixels = _pilot.Steer(position, enemies, _controller!.isCollidingLeft, _controller.isCollidingRight, _time, dt, _sweep);
+        float pixels = _pilot.Steer(position, enemies, _blocks, _controller!.isCollidingLeft, _controller.isCollidingRight, _time, dt, _sweep);
         Drag(pixels);
     }
 

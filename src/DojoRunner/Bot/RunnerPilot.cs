@@ -18,6 +18,17 @@ internal sealed class RunnerPilot
     private const float DodgeWidth = 1.2f;
     private const float DodgeStep = 1.7f;
 
+    // Seconds before contact at which a thing still in the way is dodged.
+    private const float DodgeTime = 0.45f;
+
+    // How far from the catching lane the player may stray while the boomerang flies.
+    private const float CatchSlack = 0.5f;
+
+    // What a lane change costs per unit, against about one enemy cut. Walkers head for the player wherever it runs,
+    // into the sweep in front of it, and the levels set their foes for a player who keeps to the middle: the player
+    // leaves its lane only when that cuts more or spares a hand.
+    private const float MoveCost = 1f;
+
     // The lanes weighed once the throws' rhythm is known: this many either side of the player, this far apart.
     private const int LaneSteps = 10;
     private const float LaneSpacing = 0.3f;
@@ -32,6 +43,9 @@ internal sealed class RunnerPilot
     private float _gain;
     private float _lastPixels;
     private float _lastX;
+    private float _lastZ;
+    private float _runSpeed;
+    private float _middle;
     private bool _haveLast;
     private float _targetX;
     private float _nextLook;
@@ -55,7 +69,9 @@ internal sealed class RunnerPilot
         _gain = 0.012f;
         _haveLast = false;
         _lastPixels = 0f;
+        _runSpeed = 0f;
         _targetX = playerX;
+        _middle = playerX;
         _nextLook = 0f;
     }
 
@@ -63,12 +79,13 @@ internal sealed class RunnerPilot
     /// The finger's sideways movement in pixels for this frame, from the player's position, the enemies of the level
     /// and whether a fence blocks either side; <paramref name="now"/> and <paramref name="dt"/> are real seconds.
     /// </summary>
-    public float Steer(Vector3 player, List<Enemy> enemies, bool blockedLeft, bool blockedRight, float now, float dt, BoomerangSweep? sweep = null)
+    public float Steer(Vector3 player, IReadOnlyList<Destructible> enemies, IReadOnlyList<Destructible> blocks, bool blockedLeft,
+        bool blockedRight, float now, float dt, BoomerangSweep? sweep = null)
     {
-        Learn(player.X, blockedLeft, blockedRight);
+        Learn(player, blockedLeft, blockedRight, dt);
         if (now >= _nextLook)
         {
-            _targetX = Choose(player, enemies, blockedLeft, blockedRight, sweep);
+            _targetX = Choose(player, enemies, blocks, blockedLeft, blockedRight, sweep);
             // Reaction time: the next look comes after a short while, now and then after a hesitation.
             _nextLook = now + (_rng.NextDouble() < 0.05 ? 0.8f : 0.2f + (float)_rng.NextDouble() * 0.2f);
         }
@@ -85,8 +102,15 @@ internal sealed class RunnerPilot
     }
 
     /// <summary>Corrects the guessed drag response from how far the last drag moved the player.</summary>
-    private void Learn(float x, bool blockedLeft, bool blockedRight)
+    private void Learn(Vector3 player, bool blockedLeft, bool blockedRight, float dt)
     {
+        float x = player.X;
+        if (_haveLast && dt > 0f)
+        {
+            // The run speed, smoothed: how soon what is ahead arrives.
+            _runSpeed += 0.1f * (MathF.Max(0f, player.Z - _lastZ) / dt - _runSpeed);
+        }
+        _lastZ = player.Z;
         if (_haveLast && MathF.Abs(_lastPixels) >= 1f && !blockedLeft && !blockedRight)
         {
             float seen = (x - _lastX) / _lastPixels;
@@ -100,44 +124,41 @@ internal sealed class RunnerPilot
     }
 
     /// <summary>
-    /// The lane to run in: beside an enemy about to reach the player that the boomerang has missed (every enemy that
-    /// can walk kills at a touch, standing or not), else in line with the next enemies, where the boomerang's sweep
-    /// crosses them farthest ahead.
+    /// The lane to run in. Everything unbroken ahead is in the way: a walker ends the run at a touch, a standing foe
+    /// or a crate costs a hand. A walker (or anything else) about to reach the player that the boomerang has missed
+    /// is stepped away from; otherwise, once the throws' rhythm is known, the lane is where the coming flights cut
+    /// the most and leave nothing standing in the way, and before that it is in line with the next enemies.
     /// </summary>
-    private float Choose(Vector3 player, List<Enemy> enemies, bool blockedLeft, bool blockedRight, BoomerangSweep? sweep)
+    private float Choose(Vector3 player, IReadOnlyList<Destructible> enemies, IReadOnlyList<Destructible> blocks, bool blockedLeft,
+        bool blockedRight, BoomerangSweep? sweep)
     {
-        Enemy? threat = null, next = null;
+        _ahead.Clear();
+        Gather(player, enemies);
+        Gather(player, blocks);
+        int threat = -1, next = -1;
         float threatDz = float.MaxValue, nextScore = float.MaxValue;
-        foreach (Enemy enemy in enemies)
+        for (int i = 0; i < _ahead.Count; i++)
         {
-            if (enemy.IsDestroyed || enemy.IsBroken || !enemy.gameObject.activeInHierarchy)
+            Ahead e = _ahead[i];
+            float dx = e.Position.X - player.X;
+            // Dodged when the boomerang has had its chance: the time left before contact, from both speeds.
+            float dodgeAhead = MathF.Max(e.WalkSpeed > 0f ? WalkerDodgeAhead : DodgeAhead, DodgeTime * (_runSpeed + e.WalkSpeed));
+            if (e.Dz > -0.6f && e.Dz < dodgeAhead && MathF.Abs(dx) < DodgeStep + 0.1f)
             {
-                continue;
-            }
-            Vector3 p = enemy.transform.position;
-            float dz = p.Z - player.Z;
-            float dx = p.X - player.X;
-            EnemyAutoMove? walker = enemy.GetComponent<EnemyAutoMove>();
-            // A walker closes in on its own, so it is dodged from farther away.
-            float dodgeAhead = walker is { moving: true } ? WalkerDodgeAhead : DodgeAhead;
-            if (walker is not null && dz > -0.6f && dz < dodgeAhead && MathF.Abs(dx) < DodgeStep + 0.1f)
-            {
-                if (dz < threatDz)
+                if (e.Dz < threatDz)
                 {
-                    threat = enemy;
-                    threatDz = dz;
+                    (threat, threatDz) = (i, e.Dz);
                 }
             }
-            else if (dz >= dodgeAhead && dz < LookAhead && dz + MathF.Abs(dx) * 0.8f < nextScore)
+            else if (e.IsEnemy && e.Dz >= dodgeAhead && e.Dz + MathF.Abs(dx) * 0.8f < nextScore)
             {
-                next = enemy;
-                nextScore = dz + MathF.Abs(dx) * 0.8f;
+                (next, nextScore) = (i, e.Dz + MathF.Abs(dx) * 0.8f);
             }
         }
-        float aim = Gaussian() * 0.25f + (_rng.NextDouble() < 0.04 ? (float)(_rng.NextDouble() * 3.0 - 1.5) : 0f);
-        if (threat is not null)
+        float aim = Gaussian() * 0.25f + (_rng.NextDouble() < 0.02 ? (float)(_rng.NextDouble() * 3.0 - 1.5) : 0f);
+        if (threat >= 0)
         {
-            float wx = threat.transform.position.X;
+            float wx = _ahead[threat].Position.X;
             if (MathF.Abs(player.X - wx) >= DodgeWidth)
             {
                 // Already clear of it: stay clear until it is passed.
@@ -153,36 +174,48 @@ internal sealed class RunnerPilot
         }
         if (sweep is { Ready: true })
         {
-            return BestLane(player, enemies, sweep, blockedLeft, blockedRight) + aim;
+            float lane = BestLane(player, sweep, blockedLeft, blockedRight);
+            // The aim errs when the player moves, not while it holds its lane.
+            lane += MathF.Abs(lane - player.X) > 0.01f ? aim : 0f;
+            // A flight ends where the partner hand was to be: the player keeps near the lane that catches it, or the
+            // boomerang is left lying and nothing more is cut.
+            return sweep.CatchLane is float catchLane ? Math.Clamp(lane, catchLane - CatchSlack, catchLane + CatchSlack) : lane;
         }
-        if (next is not null)
+        if (next >= 0)
         {
-            return LaneOf(next, enemies) + aim;
+            return LaneOf(_ahead[next]) + aim;
         }
         // Nothing ahead: drift back toward the middle of the track.
         return player.X * 0.5f;
     }
 
-    /// <summary>
-    /// Once the throws' rhythm is known: the lane, among those within reach, where the coming flights cut the most
-    /// enemies soon and no enemy that would survive stands in the way; moving far counts against a lane.
-    /// </summary>
-    private float BestLane(Vector3 player, List<Enemy> enemies, BoomerangSweep sweep, bool blockedLeft, bool blockedRight)
+    /// <summary>Adds the unbroken things of a list that lie ahead of the player (or just beside it) to the ones weighed.</summary>
+    private void Gather(Vector3 player, IReadOnlyList<Destructible> things)
     {
-        _ahead.Clear();
-        foreach (Enemy enemy in enemies)
+        for (int i = 0; i < things.Count; i++)
         {
-            if (enemy.IsDestroyed || enemy.IsBroken || !enemy.gameObject.activeInHierarchy)
+            Destructible d = things[i];
+            if (d.IsDestroyed || d.IsBroken || !d.gameObject.activeInHierarchy)
             {
                 continue;
             }
-            Vector3 p = enemy.transform.position;
+            Vector3 p = d.transform.position;
             float dz = p.Z - player.Z;
-            if (dz >= 0.5f && dz <= LookAhead)
+            if (dz > -0.6f && dz <= LookAhead)
             {
-                _ahead.Add(new Ahead(new Vector2(p.X, p.Z), dz, enemy.GetComponent<EnemyAutoMove>() is not null));
+                float walk = d.GetComponent<EnemyAutoMove>() is { moving: true } walker ? walker.speed : 0f;
+                _ahead.Add(new Ahead(new Vector2(p.X, p.Z), dz, walk, d is Enemy));
             }
         }
+    }
+
+    /// <summary>
+    /// Once the throws' rhythm is known: the lane, among those within reach, where the coming flights cut the most
+    /// standing enemies soon and nothing that would survive stands in the way; moving counts against a lane. Walkers
+    /// are left to the dodge: where they will be is where the player goes.
+    /// </summary>
+    private float BestLane(Vector3 player, BoomerangSweep sweep, bool blockedLeft, bool blockedRight)
+    {
         float best = player.X, bestScore = float.MinValue;
         for (int j = -LaneSteps; j <= LaneSteps; j++)
         {
@@ -191,15 +224,20 @@ internal sealed class RunnerPilot
             {
                 continue;
             }
-            float score = -0.15f * MathF.Abs(lane - player.X);
+            float score = -MoveCost * MathF.Abs(lane - player.X) - 0.05f * MathF.Abs(lane - _middle);
             foreach (Ahead e in _ahead)
             {
+                if (e.Dz < 0.5f || e.WalkSpeed > 0f)
+                {
+                    continue;
+                }
                 if (sweep.WillCut(e.Position, lane))
                 {
-                    score += 1f / (1f + e.Dz * 0.1f);
+                    score += e.IsEnemy ? 1f / (1f + e.Dz * 0.1f) : 0.3f;
                 }
-                else if (e.Lethal && e.Dz < 10f && MathF.Abs(e.Position.X - lane) < DodgeWidth)
+                else if (MathF.Abs(e.Position.X - lane) < DodgeWidth && e.Dz < 10f)
                 {
+                    // Bumping a standing foe or a crate costs a hand.
                     score -= 3f / (1f + e.Dz * 0.2f);
                 }
             }
@@ -211,29 +249,23 @@ internal sealed class RunnerPilot
         return best;
     }
 
-    /// <summary>An enemy ahead as the lanes are weighed: where it stands, how far ahead, whether it kills at a touch.</summary>
-    private readonly record struct Ahead(Vector2 Position, float Dz, bool Lethal);
+    /// <summary>Something ahead as the lanes are weighed: where it stands, how far ahead, how fast it walks, whether it is an enemy (or a crate).</summary>
+    private readonly record struct Ahead(Vector2 Position, float Dz, float WalkSpeed, bool IsEnemy);
 
     /// <summary>The middle of the enemies standing close beside and just behind the chosen one, so one sweep takes several.</summary>
-    private static float LaneOf(Enemy chosen, List<Enemy> enemies)
+    private float LaneOf(Ahead chosen)
     {
-        Vector3 c = chosen.transform.position;
         float sum = 0f;
         int n = 0;
-        foreach (Enemy enemy in enemies)
+        foreach (Ahead e in _ahead)
         {
-            if (enemy.IsDestroyed || enemy.IsBroken)
+            if (e.IsEnemy && MathF.Abs(e.Position.X - chosen.Position.X) < 1.2f && e.Dz >= chosen.Dz - 0.5f && e.Dz < chosen.Dz + 3f)
             {
-                continue;
-            }
-            Vector3 p = enemy.transform.position;
-            if (MathF.Abs(p.X - c.X) < 1.2f && p.Z >= c.Z - 0.5f && p.Z < c.Z + 3f)
-            {
-                sum += p.X;
+                sum += e.Position.X;
                 n++;
             }
         }
-        return n == 0 ? c.X : sum / n;
+        return n == 0 ? chosen.Position.X : sum / n;
     }
 
     private float Gaussian()
