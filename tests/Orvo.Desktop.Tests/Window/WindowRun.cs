@@ -36,7 +36,15 @@ public sealed class WindowRun : IDisposable
 
     private Result Start()
     {
-        Directory.CreateDirectory(_folder);
+        RunChild("fixture", _folder);
+        var facts = JsonSerializer.Deserialize<FixtureFacts>(File.ReadAllText(Path.Combine(_folder, "facts.json")))!;
+        return new Result(facts, Picture.Load(Path.Combine(_folder, "fixture.png")), Picture.Load(Path.Combine(_folder, "fixture-2x.png")));
+    }
+
+    /// <summary>Runs one of the test program's window modes in a child process that writes into a folder.</summary>
+    internal static void RunChild(string mode, string folder)
+    {
+        Directory.CreateDirectory(folder);
         string dll = typeof(WindowRun).Assembly.Location;
         string dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
         bool ownDisplay = string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
@@ -55,23 +63,21 @@ public sealed class WindowRun : IDisposable
             }
         }
         start.ArgumentList.Add(dll);
-        start.ArgumentList.Add("fixture");
-        start.ArgumentList.Add(_folder);
+        start.ArgumentList.Add(mode);
+        start.ArgumentList.Add(folder);
         using Process process = Process.Start(start)!;
         Task<string> stdout = process.StandardOutput.ReadToEndAsync();
         Task<string> stderr = process.StandardError.ReadToEndAsync();
         if (!process.WaitForExit(120_000))
         {
             process.Kill(entireProcessTree: true);
-            throw new TimeoutException("The window fixture did not finish within two minutes.");
+            throw new TimeoutException($"The window fixture '{mode}' did not finish within two minutes.");
         }
         string output = stdout.Result + stderr.Result;
         if (process.ExitCode != 0)
         {
-            throw new InvalidOperationException($"The window fixture failed ({process.ExitCode}):\n{output}");
+            throw new InvalidOperationException($"The window fixture '{mode}' failed ({process.ExitCode}):\n{output}");
         }
-        var facts = JsonSerializer.Deserialize<FixtureFacts>(File.ReadAllText(Path.Combine(_folder, "facts.json")))!;
-        return new Result(facts, Picture.Load(Path.Combine(_folder, "fixture.png")), Picture.Load(Path.Combine(_folder, "fixture-2x.png")));
     }
 
     public void Dispose()
