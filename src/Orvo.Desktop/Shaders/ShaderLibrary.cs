@@ -60,6 +60,10 @@ internal sealed class ShaderLibrary : IDisposable
         return instanced ? LitInstanced : Lit;
     }
 
+    /// <summary>The form of a surface program that takes its model matrices per instance.</summary>
+    public ShaderProgram InstancedOf(ShaderProgram program) =>
+        program.Instanced ? program : _instanced.TryGetValue(program.Name, out ShaderProgram? p) ? p : LitInstanced;
+
     /// <summary>The image-effect shader of a name; unknown names copy the picture unchanged.</summary>
     public ShaderProgram Effect(string? name)
     {
