@@ -60,7 +60,12 @@ public static class Program
         {
             return Dojo(args.Skip(1).ToArray());
         }
-        Console.Error.WriteLine("usage: Orvo.Desktop.Bench [bench | fps [seconds] | alloc | dojo [scene] [frames] [rounds] [WxH ...]]");
+        if (mode == "capture")
+        {
+            return CaptureBench.Run(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 3,
+                prepare: args.Contains("prepare"));
+        }
+        Console.Error.WriteLine("usage: Orvo.Desktop.Bench [bench | fps [seconds] | alloc | capture [rounds] [prepare] | dojo [scene] [frames] [rounds] [WxH ...]]");
         return 2;
     }
 

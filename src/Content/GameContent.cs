@@ -14,18 +14,33 @@ public static class GameContent
     public const int ChillSceneIndex = 3;
     public const int FrenzySceneIndex = 4;
 
+    /// <summary>Build index of the runner's start-up scene; its levels follow it.</summary>
+    public const int RunnerStartSceneIndex = 5;
+
     /// <summary>
-    /// Registers every scene and resource in the run: 0 start-up, 1 menu, 2 regular, 3 chill and 4 frenzy dojo; the
-    /// runner's scenes follow them.
+    /// Names the layers and registers every scene and resource in the run: 0 start-up, 1 menu, 2 regular, 3 chill and
+    /// 4 frenzy dojo, 5 the runner's start-up scene and then its levels by name, and last the runner's test track and
+    /// the boomerang's test level.
     /// </summary>
     public static void Install(Engine engine)
     {
+        GameLayers.Register();
         GameAssets assets = GameAssets.StartRun();
         engine.Resources.Register(GameVariables.ScreenFaderResourcePath, FaderTemplate.Create(assets));
+        engine.Resources.Register(NameGenerator.NamesListResourcePath, GameTexts.NamesList());
         engine.BuildList.Register("Startup", StartupScene.Build);
         engine.BuildList.Register("Menu", MainMenuScene.Build);
         engine.BuildList.Register(DojoTuning.Regular.SceneName, DojoScene.Builder(DojoTuning.Regular));
         engine.BuildList.Register(DojoTuning.Chill.SceneName, DojoScene.Builder(DojoTuning.Chill));
         engine.BuildList.Register(DojoTuning.Frenzy.SceneName, DojoScene.Builder(DojoTuning.Frenzy));
+        engine.BuildList.Register(RunnerScenes.StartupName, RunnerScenes.BuildStartup);
+        for (int i = 0; i < RunnerScenes.Levels.Length; i++)
+        {
+            engine.BuildList.Register(RunnerScenes.Levels[i].Scene, RunnerScenes.Level(i));
+        }
+        // Test levels for the runner's player, the boomerang and the enemies (run them with --scene <name>); the real levels come later.
+        engine.BuildList.Register(RunnerTestTrack.SceneName, RunnerTestTrack.Build);
+        engine.BuildList.Register(BoomerangTestLevel.SceneName, BoomerangTestLevel.Build);
+        engine.BuildList.Register(Scenes.Runner.EnemyTrialScene.SceneName, Scenes.Runner.EnemyTrialScene.Build);
     }
 }

@@ -1,3 +1,5 @@
+using Orvo;
+using Vanto.Common;
 using System.Text.Json.Nodes;
 
 namespace DojoRunner;
@@ -24,6 +26,26 @@ public static class GameState
         };
     }
 
-    /// <summary>The runner's level, points and outcome.</summary>
-    public static JsonNode? ReadRunner() => null;
+    /// <summary>
+    /// The runner's level and points (game manager), the level's own points (null outside a level) and the play
+    /// outcome fields, which stay null until the runner's play provides them; null when no runner scene has run.
+    /// </summary>
+    public static JsonNode? ReadRunner()
+    {
+        GameManager? manager = GameManager.instance;
+        if (!manager.Exists())
+        {
+            return null;
+        }
+        LevelManager? level = GameObject.FindWithTag("LevelManager")?.GetComponent<LevelManager>();
+        return new JsonObject
+        {
+            ["currentLevel"] = manager!.currentLevel,
+            ["currentPoints"] = manager.currentPoints,
+            ["levelPoints"] = level.Exists() ? level!.levelPoints : null,
+            ["coins"] = null,
+            ["won"] = null,
+            ["dead"] = null,
+        };
+    }
 }

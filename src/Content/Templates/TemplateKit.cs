@@ -4,7 +4,7 @@ namespace DojoRunner.Content.Templates;
 internal static class TemplateKit
 {
     /// <summary>The layer of balls and bombs: the blade's ray looks for it, and its members do not collide with each other.</summary>
-    public const int SliceableLayer = 14;
+    public const int SliceableLayer = GameLayers.Sliceable;
 
     /// <summary>A layer nothing collides with, for flying pieces.</summary>
     public const int PiecesLayer = 2;

@@ -201,9 +201,10 @@ internal static partial class Cloner
             f.SetValue(dst, mapped);
             return;
         }
-        if (own is null)
+        if (own is null || (own.GetType() != source.GetType() && !f.IsInitOnly))
         {
-            own = (GameEventBase)Activator.CreateInstance(f.FieldType)!;
+            // The copy's event is of the template's own event class (a derived event stays derived).
+            own = (GameEventBase)Activator.CreateInstance(source.GetType())!;
             f.SetValue(dst, own);
         }
         own.CopyPersistentFrom(source, map);

@@ -1,7 +1,10 @@
 namespace Orvo;
 
-/// <summary>An event without argument: listeners are called in the order they were added (persistent ones first).</summary>
-public sealed class GameEvent : GameEventBase
+/// <summary>
+/// An event without argument: listeners are called in the order they were added (persistent ones first). Named
+/// event classes may derive from it; a template copy keeps the derived class.
+/// </summary>
+public class GameEvent : GameEventBase
 {
     private readonly List<Action> _listeners = new();
     // The listeners as of the last change: a call walks this, so listeners added or removed by a listener take
@@ -31,7 +34,7 @@ public sealed class GameEvent : GameEventBase
         _snapshot = null;
     }
 
-    /// <summary>Calls every listener; an exception in a listener ends the call there, like any failing step.</summary>
+    /// <summary>Calls every listener (skipping methods of destroyed objects); an exception in a listener ends the call there, like any failing step.</summary>
     public void Invoke()
     {
         for (int i = 0; i < _persistent.Count; i++)
@@ -41,13 +44,19 @@ public sealed class GameEvent : GameEventBase
         Action[] listeners = _snapshot ??= _listeners.ToArray();
         for (int i = 0; i < listeners.Length; i++)
         {
-            listeners[i]();
+            if (!TargetDestroyed(listeners[i]))
+            {
+                listeners[i]();
+            }
         }
     }
 }
 
-/// <summary>An event with one argument: listeners are called in the order they were added (persistent ones first).</summary>
-public sealed class GameEvent<T> : GameEventBase
+/// <summary>
+/// An event with one argument: listeners are called in the order they were added (persistent ones first). Named
+/// event classes may derive from it; a template copy keeps the derived class.
+/// </summary>
+public class GameEvent<T> : GameEventBase
 {
     private readonly List<Action<T>> _listeners = new();
     // See GameEvent: a call walks the listeners as of the last change.
@@ -76,7 +85,7 @@ public sealed class GameEvent<T> : GameEventBase
         _snapshot = null;
     }
 
-    /// <summary>Calls every listener with the argument; an exception in a listener ends the call there.</summary>
+    /// <summary>Calls every listener with the argument (skipping methods of destroyed objects); an exception in a listener ends the call there.</summary>
     public void Invoke(T arg)
     {
         for (int i = 0; i < _persistent.Count; i++)
@@ -86,7 +95,10 @@ public sealed class GameEvent<T> : GameEventBase
         Action<T>[] listeners = _snapshot ??= _listeners.ToArray();
         for (int i = 0; i < listeners.Length; i++)
         {
-            listeners[i](arg);
+            if (!TargetDestroyed(listeners[i]))
+            {
+                listeners[i](arg);
+            }
         }
     }
 }

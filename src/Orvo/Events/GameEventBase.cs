@@ -32,6 +32,9 @@ public abstract class GameEventBase
         }
     }
 
+    /// <summary>Whether a code listener is a method of an engine object that has been destroyed; such a listener is skipped.</summary>
+    private protected static bool TargetDestroyed(Delegate listener) => listener.Target is Object { IsDestroyed: true };
+
     /// <summary>Calls a persistent listener with an optional argument; its exception reaches the caller unwrapped.</summary>
     private protected static void CallPersistent(Component target, string method, object? arg, bool hasArg)
     {

@@ -8,6 +8,7 @@ public sealed class ScriptedInput : IInputSource
 {
     private static readonly KeyCode[] s_keys = Enum.GetValues<KeyCode>();
     private readonly Queue<Stroke> _strokes = new();
+    private readonly Queue<Touch[]> _frames = new();
     private readonly HashSet<KeyCode> _keyPresses = new();
     private readonly HashSet<KeyCode> _keysHeld = new();
     private Stroke? _current;
@@ -21,8 +22,8 @@ public sealed class ScriptedInput : IInputSource
     /// <summary>Whether the stroke also appears as finger 0; true by default.</summary>
     public bool DriveTouches { get; set; } = true;
 
-    /// <summary>Whether no stroke is playing or queued.</summary>
-    public bool Idle => _current is null && _strokes.Count == 0;
+    /// <summary>Whether no stroke or touch frame is playing or queued.</summary>
+    public bool Idle => _current is null && _strokes.Count == 0 && _frames.Count == 0;
 
     /// <summary>Queues a stroke through screen points (pixels, bottom-left origin) lasting the given seconds of real time.</summary>
     public void Swipe(float duration, params Vector2[] points)
@@ -32,6 +33,29 @@ public sealed class ScriptedInput : IInputSource
             throw new ArgumentException("A stroke needs at least one point.", nameof(points));
         }
         _strokes.Enqueue(new Stroke(points, MathF.Max(0f, duration)));
+    }
+
+    /// <summary>
+    /// Queues one frame of exactly these touches (any fingers, any phases, Canceled included). Queued frames play
+    /// one per frame before any further stroke; finger 0 also drives the mouse when <see cref="DriveMouse"/> is set.
+    /// </summary>
+    public void PlayFrame(params Touch[] touches) => _frames.Enqueue((Touch[])touches.Clone());
+
+    /// <summary>
+    /// Queues one finger's drag frame by frame: down at <paramref name="start"/>, then one frame per movement
+    /// (Moved, or Stationary for a zero movement) with exactly that delta, then the lift.
+    /// </summary>
+    public void Drag(int fingerId, Vector2 start, params Vector2[] movements)
+    {
+        Vector2 p = start;
+        PlayFrame(new Touch { fingerId = fingerId, phase = TouchPhase.Began, position = p, tapCount = 1 });
+        foreach (Vector2 d in movements)
+        {
+            p += d;
+            TouchPhase phase = d == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved;
+            PlayFrame(new Touch { fingerId = fingerId, phase = phase, position = p, deltaPosition = d, tapCount = 1 });
+        }
+        PlayFrame(new Touch { fingerId = fingerId, phase = TouchPhase.Ended, position = p, tapCount = 1 });
     }
 
     /// <summary>Queues a tap (down and up at one point).</summary>
@@ -53,10 +77,11 @@ public sealed class ScriptedInput : IInputSource
         }
     }
 
-    /// <summary>Drops every queued stroke and lifts the finger.</summary>
+    /// <summary>Drops every queued stroke and touch frame and lifts the finger.</summary>
     public void Clear()
     {
         _strokes.Clear();
+        _frames.Clear();
         _current = null;
     }
 
@@ -69,6 +94,11 @@ public sealed class ScriptedInput : IInputSource
         }
         _keyPresses.Clear();
 
+        if (_frames.TryDequeue(out Touch[]? frame))
+        {
+            PlayTouches(state, frame);
+            return;
+        }
         if (_current is null)
         {
             // A finished stroke lifts the finger for a frame before the next one goes down, so that every stroke
@@ -112,6 +142,22 @@ public sealed class ScriptedInput : IInputSource
         if (t >= 1f)
         {
             _current = null;
+        }
+    }
+
+    private void PlayTouches(InputState state, Touch[] touches)
+    {
+        foreach (Touch t in touches)
+        {
+            if (DriveTouches)
+            {
+                state.AddTouch(t);
+            }
+            if (DriveMouse && t.fingerId == 0)
+            {
+                state.MousePosition = t.position;
+                state.MouseHeld = t.phase is not (TouchPhase.Ended or TouchPhase.Canceled);
+            }
         }
     }
 

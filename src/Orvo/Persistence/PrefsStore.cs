@@ -83,14 +83,7 @@ public sealed class PrefsStore
     {
         try
         {
-            string tmp = _path + ".tmp";
-            Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
-            using (FileStream fs = File.Create(tmp))
-            {
-                JsonSerializer.Serialize(fs, Values, PrefsJson.Default.DictionaryStringInt32);
-                fs.Flush(true);
-            }
-            File.Move(tmp, _path, overwrite: true);
+            AtomicFile.Write(_path, fs => JsonSerializer.Serialize(fs, Values, PrefsJson.Default.DictionaryStringInt32));
             _saveFailing = false;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)

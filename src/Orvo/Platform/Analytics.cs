@@ -18,9 +18,19 @@ public static class Analytics
     /// <summary>A level started.</summary>
     public static void LevelStart(string level) => Send("level_start", new Dictionary<string, object?> { ["level"] = level });
 
-    /// <summary>A level finished, with its outcome and score.</summary>
-    public static void LevelFinish(string level, bool success, int score) =>
-        Send("level_finish", new Dictionary<string, object?> { ["level"] = level, ["success"] = success, ["score"] = score });
+    /// <summary>
+    /// A level finished: whether it was completed, its score and, when given, the level's name. The report carries
+    /// no other properties (a missing name is left out, not written as null).
+    /// </summary>
+    public static void LevelFinish(bool completed, float score, string? level = null)
+    {
+        var fields = new Dictionary<string, object?> { ["completed"] = completed, ["score"] = score };
+        if (level is not null)
+        {
+            fields["level"] = level;
+        }
+        Send("level_finish", fields);
+    }
 
     /// <summary>Sends a named report with fields.</summary>
     public static void Send(string eventName, IReadOnlyDictionary<string, object?> fields)

@@ -62,14 +62,14 @@ public sealed class AndroidJavaClass : AndroidJavaObject
 /// <summary>The record of calls made through the bridge on the desktop.</summary>
 public static class JavaBridge
 {
-    private static readonly List<string> s_calls = new();
+    private static readonly List<JavaCall> s_calls = new();
 
-    /// <summary>Calls made so far, as "Class.method(args)".</summary>
-    public static IReadOnlyList<string> Calls => s_calls;
+    /// <summary>Calls made so far in this run, oldest first.</summary>
+    public static IReadOnlyList<JavaCall> Calls => s_calls;
 
     internal static void Record(string className, string method, object[] args)
     {
-        string call = $"{className}.{method}({string.Join(", ", args)})";
+        JavaCall call = JavaCall.Of(className, method, args);
         s_calls.Add(call);
         Debug.Log($"Native bridge call (desktop stand-in): {call}");
     }

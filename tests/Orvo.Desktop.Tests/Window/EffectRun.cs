@@ -10,7 +10,12 @@ public sealed class EffectRun : IDisposable
     {
         _shots = new Lazy<Dictionary<string, Picture>>(() =>
         {
-            WindowRun.RunChild("effect", _folder);
+            Directory.CreateDirectory(_folder);
+            (int exitCode, string output) = WindowProcess.Run(typeof(EffectRun).Assembly.Location, "effect", _folder);
+            if (exitCode != 0)
+            {
+                throw new InvalidOperationException($"The effect fixture failed ({exitCode}):\n{output}");
+            }
             return EffectFixture.Shots.ToDictionary(n => n, n => Picture.Load(Path.Combine(_folder, n + ".png")));
         });
     }

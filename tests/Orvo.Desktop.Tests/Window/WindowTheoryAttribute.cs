@@ -5,7 +5,7 @@ public sealed class WindowTheoryAttribute : TheoryAttribute
 {
     public WindowTheoryAttribute()
     {
-        if (WindowRun.Unavailable is string reason)
+        if (WindowProcess.Unavailable is string reason)
         {
             Skip = reason;
         }

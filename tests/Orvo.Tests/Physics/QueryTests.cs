@@ -115,6 +115,7 @@ public sealed class QueryTests
             PhysicsScene.Box("Obstacle", new Vector3(0f, 0.5f, 0f), Vector3.One).layer = 11;
             hidden = PhysicsScene.Sphere("Hidden", new Vector3(0f, -0.5f, 0f), BodyKind.Dynamic);
         }, gravity: Vector3.Zero);
+        LayerMask.SetLayerName(11, "Obstacle");
         hidden.SetActive(false);
         var results = new Collider[8];
 

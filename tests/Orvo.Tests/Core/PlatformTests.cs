@@ -1,0 +1,77 @@
+using System.Text.Json;
+
+namespace Orvo.Tests.Core;
+
+public class PlatformTests
+{
+    [Fact]
+    public void AnalyticsReports_AreJsonLinesInCallOrder_AndALevelFinishCarriesOnlyItsOwnFields()
+    {
+        EngineOptions options = EngineOptions.Isolated();
+        Engine.Start(options);
+        Analytics.LevelStart("Level 1");
+        Analytics.LevelFinish(completed: false, score: 0f);
+        Analytics.LevelFinish(completed: true, score: 150f, level: "Level 1");
+
+        string[] lines = File.ReadAllLines(Path.Combine(options.DataPath, "analytics.jsonl"));
+        Assert.Equal(3, lines.Length);
+        JsonElement[] reports = lines.Select(l => JsonDocument.Parse(l).RootElement).ToArray();
+        Assert.Equal(["level_start", "level_finish", "level_finish"], reports.Select(r => r.GetProperty("event").GetString()));
+        Assert.Equal("Level 1", reports[0].GetProperty("level").GetString());
+
+        Assert.Equal(["completed", "event", "score", "time"], reports[1].EnumerateObject().Select(p => p.Name).Order());
+        Assert.False(reports[1].GetProperty("completed").GetBoolean());
+        Assert.Equal(["completed", "event", "level", "score", "time"], reports[2].EnumerateObject().Select(p => p.Name).Order());
+        Assert.True(reports[2].GetProperty("completed").GetBoolean());
+        Assert.Equal(150.0, reports[2].GetProperty("score").GetDouble());
+        Assert.Equal("Level 1", reports[2].GetProperty("level").GetString());
+    }
+
+    [Fact]
+    public void JavaBridge_RecordsCallsWithTheirArgumentValues_CopyingArraysAtTheCall()
+    {
+        Engine.Start(EngineOptions.Isolated());
+        AndroidJavaObject activity = new AndroidJavaClass("test.Player").GetStatic<AndroidJavaObject>("currentActivity");
+        AndroidJavaObject vibrator = activity.Call<AndroidJavaObject>("getSystemService", "vibrator");
+        long[] pattern = [0, 200, 100];
+        vibrator.Call("vibrate", pattern, -1);
+        pattern[1] = 999;
+
+        Assert.Equal(2, JavaBridge.Calls.Count);
+        JavaCall vibrate = JavaBridge.Calls[1];
+        Assert.Equal(("android.os.Vibrator", "vibrate"), (vibrate.ClassName, vibrate.Method));
+        Assert.Equal(new long[] { 0, 200, 100 }, Assert.IsType<long[]>(vibrate.Args[0]));
+        Assert.Equal(-1, Assert.IsType<int>(vibrate.Args[1]));
+        Assert.Equal("android.os.Vibrator.vibrate([0, 200, 100], -1)", vibrate.ToString());
+        Assert.Equal("android.app.Activity.getSystemService(\"vibrator\")", JavaBridge.Calls[0].ToString());
+
+        Engine.Start(EngineOptions.Isolated());
+        Assert.Empty(JavaBridge.Calls);
+    }
+
+    [Fact]
+    public void AtomicWrite_ReplacesTheFileWhole_AndAFailedWriteLeavesTheOldFileAndNoTemporary()
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "orvo-atomic-" + Guid.NewGuid().ToString("N"));
+        string path = Path.Combine(dir, "data.bin");
+        AtomicFile.WriteAllBytes(path, [1, 2, 3]);
+        AtomicFile.WriteAllBytes(path, [4, 5]);
+        Assert.Equal(new byte[] { 4, 5 }, File.ReadAllBytes(path));
+
+        Assert.Throws<InvalidOperationException>(() => AtomicFile.Write(path, s =>
+        {
+            s.Write([9, 9, 9]);
+            throw new InvalidOperationException("writer failed half-way");
+        }));
+        Assert.Equal(new byte[] { 4, 5 }, File.ReadAllBytes(path));
+        Assert.False(File.Exists(AtomicFile.TemporaryPathOf(path)));
+
+        // A folder in the way of the rename: the write fails and the folder stays.
+        string blocked = Path.Combine(dir, "blocked");
+        Directory.CreateDirectory(blocked);
+        Assert.ThrowsAny<IOException>(() => AtomicFile.WriteAllBytes(blocked, [1]));
+        Assert.True(Directory.Exists(blocked));
+        Assert.False(File.Exists(AtomicFile.TemporaryPathOf(blocked)));
+        Directory.Delete(dir, recursive: true);
+    }
+}
