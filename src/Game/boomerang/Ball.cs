@@ -23,11 +23,11 @@ public class Ball : Projectile
     /// <summary>Velocity given whenever the ball is enabled.</summary>
     public Vector3 initialVelocity;
 
+    private Vector3 _lastFrameVelocity;
+
     /// <summary>The ball's own body, taken when it is enabled.</summary>
     [NonSerialized]
     public Rigidbody? rb;
-
-    private Vector3 _lastFrameVelocity;
 
     protected override void OnEnable()
     {

@@ -1,8 +1,3 @@
-/// <summary>An event whose listeners receive each newly created enemy.</summary>
-public sealed class EnemySpawnEvent : GameEvent<Enemy>
-{
-}
-
 /// <summary>
 /// Creates enemies during play: whenever the drawn delay since the last decision has run out it picks a spawn point,
 /// and a quarter of a second later puts a random enemy template there and announces the new enemy.

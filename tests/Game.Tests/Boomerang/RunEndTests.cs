@@ -53,6 +53,41 @@ public class RunEndTests
     }
 
     [Fact]
+    public void Crossing_the_finish_again_raises_the_flags_again_and_shows_the_win_screen_three_seconds_after_that_crossing()
+    {
+        EnemyRig.Runner runner = null!;
+        Finish finish = null!;
+        GameObject winUi = null!;
+        EnemyRig rig = EnemyRig.Start(_ =>
+        {
+            runner = EnemyRig.AddRunner(Vector3.Zero, speed: 6f);
+            finish = EnemyRig.AddFinish(3f, out winUi, 80f);
+        });
+        TriggerProbe probe = finish.gameObject.AddComponent<TriggerProbe>();
+        Assert.True(rig.StepUntil(() => !float.IsNaN(probe.FirstOn(EnemyRig.PlayerLayer)), 2f));
+        float first = probe.FirstOn(EnemyRig.PlayerLayer);
+        rig.StepSeconds(1f);
+        // Back before the line by a teleport, which does not sweep across the trigger.
+        runner.Root.GetComponent<Rigidbody>()!.position = new Vector3(0f, 0f, -1f);
+        rig.StepFrames(1);
+        Assert.Single(probe.Entries, e => e.Other.gameObject.layer == EnemyRig.PlayerLayer);
+        probe.Entries.Clear();
+        Assert.True(rig.StepUntil(() => !float.IsNaN(probe.FirstOn(EnemyRig.PlayerLayer)), 1f));
+        float second = probe.FirstOn(EnemyRig.PlayerLayer);
+        Transform flag = finish.flags[0]!.transform;
+        rig.StepFrames(1);
+        Assert.True(Tweens.IsTweening(flag));
+
+        Assert.True(rig.StepUntil(() => winUi.activeSelf, 3f));
+        Assert.InRange(Time.time - first, 3f - 1e-3f, 3f + 2f * EnemyRig.Frame);
+        winUi.SetActive(false);
+        Assert.True(rig.StepUntil(() => winUi.activeSelf, 3f));
+        Assert.InRange(Time.time - second, 3f - 1e-3f, 3f + 2f * EnemyRig.Frame);
+        Assert.Equal(0, rig.Engine.Log.Errors);
+        rig.Engine.End();
+    }
+
+    [Fact]
     public void A_part_of_the_player_on_another_layer_crossing_the_finish_does_not_win()
     {
         EnemyRig.Runner runner = null!;
