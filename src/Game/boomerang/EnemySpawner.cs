@@ -21,6 +21,7 @@ public class EnemySpawner : Behaviour
 
     private float _spawnDelay;
     private float _spawnTime;
+    private bool _reportedEmpty;
 
     protected override void Start()
     {
@@ -42,6 +43,17 @@ public class EnemySpawner : Behaviour
     {
         if (Time.time < _spawnTime + _spawnDelay)
         {
+            yield break;
+        }
+        if (spawnObjects.Count == 0 || spawnPoints.Count == 0)
+        {
+            // Said once, not at every decision: a spawner with nothing to place or nowhere to place it stays idle.
+            if (!_reportedEmpty)
+            {
+                Debug.LogError($"EnemySpawner on \"{name}\" has no {(spawnObjects.Count == 0 ? "enemy templates" : "spawn points")}: "
+                    + "no enemies appear.", this);
+                _reportedEmpty = true;
+            }
             yield break;
         }
         _spawnTime = Time.time;
