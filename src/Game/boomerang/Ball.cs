@@ -3,6 +3,7 @@
 /// the last frame about the contact normal made horizontal, never slower than <see cref="minVelocity"/>. A hit-stick
 /// contact strikes that stick first.
 /// </summary>
+[RequireComponent(typeof(Rigidbody))]
 public class Ball : Projectile
 {
     /// <summary>Layer of the hit sticks.</summary>
