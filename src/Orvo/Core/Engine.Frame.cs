@@ -23,7 +23,6 @@ public sealed partial class Engine
             m.AfterInput();
         }
 
-        Lifecycle.RunPendingStarts();
         RunPhysicsSteps();
 
         Lifecycle.RunPendingStarts();
@@ -41,6 +40,8 @@ public sealed partial class Engine
             m.Animate();
         }
 
+        // Components brought up by Update, scheduled calls, routines or tweens start before their first LateUpdate.
+        Lifecycle.RunPendingStarts();
         Lifecycle.LateUpdateList.Run<LateUpdateMoment>();
         foreach (EngineModule m in _modules)
         {
@@ -87,6 +88,9 @@ public sealed partial class Engine
         while (_fixedAccumulator >= step - 1e-6f)
         {
             _fixedAccumulator -= step;
+            // Before every step, not only the first: a component made by the last step's FixedUpdate or messages
+            // starts before its first FixedUpdate.
+            Lifecycle.RunPendingStarts();
             InFixedStep = true;
             Time.BeginFixedStep(step);
             foreach (EngineModule m in _modules)

@@ -91,6 +91,10 @@ public sealed partial class Engine
         SceneManager.ResetEvents();
         Random.InitState(options.Seed ?? Environment.TickCount);
         JavaBridge.Clear();
+        // Process-wide ports and settings a run may have changed start afresh like the rest of the static state.
+        Analytics.Sink = null;
+        Application.targetFrameRate = -1;
+        Screen.fullScreen = false;
         foreach (Type t in typeof(Engine).Assembly.GetTypes())
         {
             if (t.IsSubclassOf(typeof(EngineModule)) && !t.IsAbstract)
@@ -164,12 +168,16 @@ public sealed partial class Engine
         {
             return;
         }
-        Transform root = go.transform.root;
-        GameObject rootObject = root.gameObject;
-        if (rootObject._scene == KeptScene)
+        if (go.transform.root.gameObject._scene == KeptScene)
         {
             return;
         }
+        if (go.transform.parent is not null)
+        {
+            // Only that object (with its children) is kept: it leaves its parent, staying where it is in the world.
+            go.transform.SetParent(null, worldPositionStays: true);
+        }
+        GameObject rootObject = go;
         rootObject._scene?.RemoveRoot(rootObject);
         rootObject._scene = KeptScene;
         KeptScene.AddRoot(rootObject);

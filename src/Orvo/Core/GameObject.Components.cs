@@ -29,8 +29,9 @@ public sealed partial class GameObject
             _transform.ReplaceWith(replacement);
             return replacement;
         }
-        if (ComponentInfo.Of(type).DisallowMultiple && GetComponent(type) is { } existing)
+        if (ComponentInfo.Of(type).DisallowMultiple && GetComponent(type) is { _destroyQueued: false } existing)
         {
+            // One already there stays the only one; one destroyed this frame makes room for its successor.
             return existing;
         }
         Component c = ComponentInfo.Of(type).Create();

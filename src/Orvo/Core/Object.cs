@@ -63,7 +63,8 @@ public abstract class Object
         Engine.Require().DestroyNow(obj);
     }
 
-    /// <summary>Keeps a root game object (or a component's object) alive across scene loads.</summary>
+    /// <summary>Keeps a game object (or a component's object), with its children, alive across scene loads.</summary>
+    /// <remarks>A child is kept alone: it leaves its parent for the root of the kept objects, keeping its world pose.</remarks>
     public static void DontDestroyOnLoad(Object obj) => Engine.Require().KeepOnLoad(obj);
 
     /// <summary>The first active, enabled component of type T in the loaded scenes, in scene order.</summary>

@@ -20,11 +20,11 @@ public sealed class Collision
     /// <summary>The other collider's body, or null when it is static.</summary>
     public Rigidbody? rigidbody { get; }
 
-    /// <summary>The other collider's object.</summary>
-    public GameObject gameObject => collider.gameObject;
+    /// <summary>The other side's body object, or the other collider's object when it is static.</summary>
+    public GameObject gameObject => rigidbody?.gameObject ?? collider.gameObject;
 
-    /// <summary>The other collider's transform.</summary>
-    public Transform transform => collider.transform;
+    /// <summary>The other side's body transform, or the other collider's transform when it is static.</summary>
+    public Transform transform => rigidbody?.transform ?? collider.transform;
 
     /// <summary>Velocity of the other side relative to the receiver at the moment of contact.</summary>
     public Vector3 relativeVelocity { get; }

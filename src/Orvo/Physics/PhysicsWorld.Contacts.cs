@@ -113,56 +113,6 @@ internal sealed partial class PhysicsWorld : INarrowPhaseFilter, IBroadPhaseFilt
     private static Vector3 VelocityOf(Collider c) => c._owner?._body is { } body ? (Vector3)body.Velocity : Vector3.Zero;
 
     /// <summary>
-    /// Jitter2 never tests pairs without a dynamic side; a kinematic body's triggers (or a kinematic body inside a
-    /// static trigger) are found here with the world's tree and Jitter2's overlap test.
-    /// </summary>
-    private void DetectKinematicTriggers()
-    {
-        List<Rigidbody> bodies = _bodies;
-        for (int i = 0; i < bodies.Count; i++)
-        {
-            Rigidbody rb = bodies[i];
-            if (!rb.isKinematic)
-            {
-                continue;
-            }
-            RigidBody body = rb._body!;
-            List<Collider> colliders = rb._colliders;
-            for (int j = 0; j < colliders.Count; j++)
-            {
-                Collider c = colliders[j];
-                if (c._shape is null)
-                {
-                    continue;
-                }
-                FindCandidates(c._shape.WorldBoundingBox);
-                for (int k = 0; k < _candidates.Count; k++)
-                {
-                    if (_candidates[k] is not RigidBodyShape other || OwnerOf(other) is not { } o || o._owner == rb || (!c.isTrigger && !o.isTrigger))
-                    {
-                        continue;
-                    }
-                    RigidBody otherBody = other.RigidBody;
-                    if (otherBody.MotionType == MotionType.Dynamic
-                        || !LayersCollide(c.gameObject.layer, o.gameObject.layer))
-                    {
-                        continue;
-                    }
-                    JQuaternion oa = body.Orientation;
-                    JQuaternion ob = otherBody.Orientation;
-                    JVector pa = body.Position;
-                    JVector pb = otherBody.Position;
-                    if (NarrowPhase.Overlap(c._shape, other, oa, ob, pa, pb))
-                    {
-                        Record(c, o, trigger: true, fromSimulation: false, (Vector3)pa, Vector3.Zero, 0f);
-                    }
-                }
-            }
-        }
-        _candidates.Clear();
-    }
-
-    /// <summary>
     /// Fills the contact point buffer from Jitter2's manifold for the pair (up to four points), or with the point
     /// seen at the first touch when there is no manifold; returns the count.
     /// </summary>
@@ -213,7 +163,11 @@ internal sealed partial class PhysicsWorld : INarrowPhaseFilter, IBroadPhaseFilt
         {
             ref ContactPair p = ref _pairs[i];
             Collider? other = p.A == c ? p.B : p.B == c ? p.A : null;
-            other?._owner?._body?.SetActivationState(true);
+            if (other?._owner?._body is { } touched)
+            {
+                touched.SetActivationState(true);
+                _stirred = true;
+            }
         }
         if (c._shape is null)
         {
@@ -225,6 +179,7 @@ internal sealed partial class PhysicsWorld : INarrowPhaseFilter, IBroadPhaseFilt
             if (_candidates[i] is RigidBodyShape shape && shape.RigidBody.MotionType != MotionType.Static)
             {
                 shape.RigidBody.SetActivationState(true);
+                _stirred = true;
             }
         }
         _candidates.Clear();

@@ -22,6 +22,9 @@ internal sealed partial class PhysicsWorld
         {
             AttachShape(owner, c);
             owner._body.SetMassInertia(owner.mass);
+            // A resting body must take part in the next step so that the new shape's contacts are found.
+            owner._body.SetActivationState(true);
+            _stirred = true;
         }
         // Otherwise the body is about to join the world (same activation pass) and attaches its colliders then.
     }
@@ -77,6 +80,8 @@ internal sealed partial class PhysicsWorld
         c._staticSlot = _statics.Count;
         _statics.Add(c);
         _shapeOwners[shape] = c;
+        // Bodies resting where it appears must be tested against it (a trigger switched on around them).
+        WakeAround(c);
     }
 
     /// <summary>Adds the collider's shape to its body's Jitter body, placed relative to the body's transform.</summary>

@@ -7,9 +7,18 @@ internal sealed partial class PhysicsWorld
 {
     private int _stepIndex;
     private readonly List<Rigidbody> _forced = new();
+    // Whether something may have woken a body since the last simulated step (Jitter2 applies wake-ups in its step).
+    private bool _stirred = true;
 
     /// <summary>The body has continuous forces for the next step.</summary>
-    public void QueueForces(Rigidbody rb) => _forced.Add(rb);
+    public void QueueForces(Rigidbody rb)
+    {
+        _forced.Add(rb);
+        _stirred = true;
+    }
+
+    /// <summary>A body or collider changed in a way that may wake the world.</summary>
+    public void Stir() => _stirred = true;
 
     public override void BeforeFixedUpdate(float step)
     {
@@ -40,15 +49,45 @@ internal sealed partial class PhysicsWorld
             _forced[i].ApplyQueuedForces(step);
         }
         _forced.Clear();
-        for (int i = 0; i < substeps; i++)
+        if (NeedsSimulation())
         {
-            _world.Step(dt, multiThread: false);
+            _stirred = false;
+            for (int i = 0; i < substeps; i++)
+            {
+                _world.Step(dt, multiThread: false);
+            }
         }
         WriteBack();
         if (_kinematicCount > 0)
         {
-            DetectKinematicTriggers();
+            DetectKinematicTriggers(step);
         }
+    }
+
+    /// <summary>
+    /// Whether stepping Jitter2 can change anything: not when there is no body, nor when every body sleeps and
+    /// nothing has touched one since the last step. Static colliders alone never move; kinematic triggers are tested
+    /// after the step either way.
+    /// </summary>
+    private bool NeedsSimulation()
+    {
+        List<Rigidbody> bodies = _bodies;
+        if (bodies.Count == 0)
+        {
+            return false;
+        }
+        if (_stirred)
+        {
+            return true;
+        }
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            if (bodies[i]._body!.IsActive)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     /// <summary>Follows transforms that something other than the simulation moved since the last step.</summary>
@@ -62,6 +101,7 @@ internal sealed partial class PhysicsWorld
             if (t._changeStamp != rb._syncedStamp)
             {
                 rb._syncedStamp = t._changeStamp;
+                _stirred = true;
                 RigidBody body = rb._body!;
                 if (rb.isKinematic)
                 {
@@ -109,6 +149,19 @@ internal sealed partial class PhysicsWorld
         }
     }
 
+    /// <summary>Index of the first kinematic body at or after an index, or −1.</summary>
+    private int NextKinematic(int from)
+    {
+        for (int i = from; i < _bodies.Count; i++)
+        {
+            if (_bodies[i].isKinematic)
+            {
+                return i;
+            }
+        }
+        return -1;
+    }
+
     /// <summary>Gives kinematic bodies the velocities that carry them to their targets over the step.</summary>
     private void DriveKinematics(float step)
     {
@@ -116,14 +169,9 @@ internal sealed partial class PhysicsWorld
         {
             return;
         }
-        List<Rigidbody> bodies = _bodies;
-        for (int i = 0; i < bodies.Count; i++)
+        for (int i = NextKinematic(0); i >= 0; i = NextKinematic(i + 1))
         {
-            Rigidbody rb = bodies[i];
-            if (!rb.isKinematic)
-            {
-                continue;
-            }
+            Rigidbody rb = _bodies[i];
             RigidBody body = rb._body!;
             if (!rb._hasTarget)
             {
@@ -165,7 +213,13 @@ internal sealed partial class PhysicsWorld
             bool write;
             if (rb.isKinematic)
             {
-                // Transform-driven kinematic bodies are already where their transform is.
+                if (rb._hasTarget && !rb._targetFromMove)
+                {
+                    // Transform-driven kinematic bodies end the step exactly where their transform is (the
+                    // integrated velocity leaves rounding behind).
+                    body.Position = rb._targetPosition;
+                    body.Orientation = rb._targetRotation;
+                }
                 write = rb._hasTarget && rb._targetFromMove;
                 rb._hasTarget = false;
                 rb._targetFromMove = false;

@@ -78,10 +78,13 @@ internal sealed partial class PhysicsWorld : EngineModule
     {
         for (Transform? t = c.transform; t is not null; t = t._parent)
         {
-            Rigidbody? rb = t.gameObject.GetComponent<Rigidbody>();
-            if (rb is not null && !rb._retired)
+            // A body destroyed this frame already gives way to one added after it.
+            foreach (Component component in t.gameObject._components)
             {
-                return rb;
+                if (component is Rigidbody rb && !rb._retired && !rb.IsDestroyed && !rb._destroyQueued)
+                {
+                    return rb;
+                }
             }
         }
         return null;
@@ -123,6 +126,7 @@ internal sealed partial class PhysicsWorld : EngineModule
         body.Orientation = t.rotation;
         rb._body = body;
         rb._syncedStamp = t._changeStamp;
+        _stirred = true;
         rb._slot = _bodies.Count;
         _bodies.Add(rb);
 
@@ -218,6 +222,7 @@ internal sealed partial class PhysicsWorld : EngineModule
         rb._body.Orientation = t.rotation;
         rb._syncedStamp = t._changeStamp;
         rb._hasTarget = false;
+        _stirred = true;
         foreach (Collider c in rb._colliders)
         {
             c._syncedStamp = c.transform._changeStamp;

@@ -15,8 +15,8 @@ public struct RaycastHit
     /// <summary>Distance from the ray's origin to the hit point.</summary>
     public float distance { get; internal set; }
 
-    /// <summary>The transform of the collider that was hit.</summary>
-    public readonly Transform transform => collider.transform;
+    /// <summary>The transform of the hit collider's body, or of the collider itself when it is static.</summary>
+    public readonly Transform transform => rigidbody?.transform ?? collider.transform;
 
     /// <summary>The body the hit collider belongs to, or null for a static collider.</summary>
     public readonly Rigidbody? rigidbody => collider.attachedRigidbody;

@@ -8,6 +8,7 @@ public sealed partial class Rigidbody
     /// <remarks>Continuous modes act over the next physics step. Kinematic bodies ignore forces.</remarks>
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
     {
+        Stir();
         if (_isKinematic)
         {
             return;
@@ -45,6 +46,7 @@ public sealed partial class Rigidbody
     /// <summary>Applies a torque (world axes) in any of the force modes.</summary>
     public void AddTorque(Vector3 torque, ForceMode mode = ForceMode.Force)
     {
+        Stir();
         if (_isKinematic || _body is null)
         {
             return;
@@ -70,6 +72,7 @@ public sealed partial class Rigidbody
     /// <summary>Applies a force at a world point: it also turns the body.</summary>
     public void AddForceAtPosition(Vector3 force, Vector3 position, ForceMode mode = ForceMode.Force)
     {
+        Stir();
         if (_isKinematic || _body is null)
         {
             return;
@@ -168,6 +171,7 @@ public sealed partial class Rigidbody
 
     private void SetTarget(Vector3 position, Quaternion rotation)
     {
+        Stir();
         _hasTarget = true;
         _targetFromMove = true;
         _targetPosition = position;

@@ -43,6 +43,7 @@ public sealed partial class Rigidbody : Component
         {
             _mass = MathF.Max(value, 1e-6f);
             _body?.SetMassInertia(_mass);
+            Stir();
         }
     }
 
@@ -96,6 +97,7 @@ public sealed partial class Rigidbody : Component
                 _body.Velocity = default;
                 _body.AngularVelocity = default;
                 _hasTarget = false;
+                ApplySettings();
                 PhysicsWorld.Current?.KinematicChanged(value);
             }
         }
@@ -119,6 +121,7 @@ public sealed partial class Rigidbody : Component
         set
         {
             _velocity = value;
+            Stir();
             if (_body is not null && !_isKinematic)
             {
                 _body.Velocity = value;
@@ -133,6 +136,7 @@ public sealed partial class Rigidbody : Component
         set
         {
             _angularVelocity = value;
+            Stir();
             if (_body is not null && !_isKinematic)
             {
                 _body.AngularVelocity = value;
@@ -169,7 +173,20 @@ public sealed partial class Rigidbody : Component
     public void Sleep() => _body?.SetActivationState(false);
 
     /// <summary>Wakes the body up.</summary>
-    public void WakeUp() => _body?.SetActivationState(true);
+    public void WakeUp()
+    {
+        _body?.SetActivationState(true);
+        Stir();
+    }
+
+    /// <summary>Something about the body changed: the world must step even if every body sleeps.</summary>
+    private void Stir()
+    {
+        if (_body is not null)
+        {
+            PhysicsWorld.Current?.Stir();
+        }
+    }
 
     internal override void EngineEnable() => PhysicsWorld.Current?.AddBody(this);
 
@@ -182,8 +199,10 @@ public sealed partial class Rigidbody : Component
         {
             return;
         }
+        Stir();
         _body.AffectedByGravity = _useGravity;
-        _body.AllowedMotion = ToAxes(_constraints);
+        // Constraints hold back what forces and contacts do; a kinematic body goes wherever its transform goes.
+        _body.AllowedMotion = _isKinematic ? MotionAxes.All : ToAxes(_constraints);
         float step = MathF.Min(Time.fixedDeltaTime, PhysicsWorld.MaxStep);
         // Drag is per second; Jitter damps by a fraction per step.
         _body.Damping = (Math.Clamp(_drag * step, 0f, 1f), Math.Clamp(_angularDrag * step, 0f, 1f));

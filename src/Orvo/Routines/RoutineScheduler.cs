@@ -62,7 +62,7 @@ internal sealed class RoutineScheduler
             Coroutine.WaitKind.NextFrame => frame >= c.ResumeFrame,
             Coroutine.WaitKind.GameTime => Time.GameTime >= c.ResumeAt - 1e-7,
             Coroutine.WaitKind.RealTime => Time.RealTime >= c.ResumeAt - 1e-7,
-            Coroutine.WaitKind.Custom => !c.Custom!.keepWaiting,
+            Coroutine.WaitKind.Custom => !KeepsWaiting(c),
             Coroutine.WaitKind.Routine => c.Awaited!.isDone,
             _ => false,
         });
@@ -84,13 +84,59 @@ internal sealed class RoutineScheduler
             Coroutine c = _routines[i];
             if (!c.isDone && ready(c, frame))
             {
-                Advance(c);
+                if (c.isDone)
+                {
+                    // Its wait condition failed.
+                    Ended(c);
+                }
+                else
+                {
+                    Advance(c);
+                }
             }
         }
         _passDepth--;
         if (_passDepth == 0)
         {
             _routines.RemoveAll(static c => c.isDone);
+        }
+    }
+
+    /// <summary>
+    /// Whether a routine's condition still holds it; a condition that throws is reported like a failing routine step
+    /// and ends the routine.
+    /// </summary>
+    private static bool KeepsWaiting(Coroutine c)
+    {
+        try
+        {
+            return c.Custom!.keepWaiting;
+        }
+        catch (Exception ex)
+        {
+            Guard.Report(c.Owner, RoutineName(c) + " wait condition", ex);
+            c.isDone = true;
+            return false;
+        }
+    }
+
+    private static string RoutineName(Coroutine c) => $"routine {c.MethodName ?? c.Root.GetType().Name}";
+
+    /// <summary>
+    /// A routine ended: those waiting on it go on at once, in the same frame, whether they were listed before it or
+    /// after it.
+    /// </summary>
+    private void Ended(Coroutine ended)
+    {
+        for (int i = 0; i < _routines.Count; i++)
+        {
+            Coroutine c = _routines[i];
+            if (!c.isDone && c.Kind == Coroutine.WaitKind.Routine && c.Awaited == ended)
+            {
+                c.Kind = Coroutine.WaitKind.None;
+                c.Awaited = null;
+                Advance(c);
+            }
         }
     }
 
@@ -112,8 +158,9 @@ internal sealed class RoutineScheduler
             }
             catch (Exception ex)
             {
-                Guard.Report(c.Owner, $"routine {c.MethodName ?? c.Root.GetType().Name}", ex);
+                Guard.Report(c.Owner, RoutineName(c), ex);
                 c.isDone = true;
+                Ended(c);
                 return;
             }
             if (c.isDone)
@@ -126,6 +173,7 @@ internal sealed class RoutineScheduler
                 if (c._stack.Count == 0)
                 {
                     c.isDone = true;
+                    Ended(c);
                     return;
                 }
                 continue;
@@ -151,12 +199,17 @@ internal sealed class RoutineScheduler
                     c.Kind = Coroutine.WaitKind.FixedStep;
                     return;
                 case CustomYieldInstruction custom:
-                    if (!custom.keepWaiting)
+                    c.Custom = custom;
+                    if (!KeepsWaiting(c))
                     {
+                        if (c.isDone)
+                        {
+                            Ended(c);
+                            return;
+                        }
                         continue;
                     }
                     c.Kind = Coroutine.WaitKind.Custom;
-                    c.Custom = custom;
                     return;
                 case Coroutine other:
                     if (other.isDone)

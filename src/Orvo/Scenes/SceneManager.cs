@@ -31,7 +31,32 @@ public static class SceneManager
     /// <summary>Raised after a scene has been built and its objects have awoken.</summary>
     public static event Action<Scene>? sceneLoaded;
 
-    internal static void RaiseLoaded(Scene scene) => sceneLoaded?.Invoke(scene);
+    /// <summary>Tells every listener; one that throws is logged with its name and the others still hear of the load.</summary>
+    internal static void RaiseLoaded(Scene scene)
+    {
+        if (sceneLoaded is not { } listeners)
+        {
+            return;
+        }
+        foreach (Delegate d in listeners.GetInvocationList())
+        {
+            try
+            {
+                ((Action<Scene>)d).Invoke(scene);
+            }
+            catch (Exception ex)
+            {
+                if (d.Target is Component c)
+                {
+                    Guard.Report(c, $"sceneLoaded listener {d.Method.Name}", ex);
+                }
+                else
+                {
+                    Debug.LogError($"The sceneLoaded listener {d.Method.DeclaringType?.Name}.{d.Method.Name} failed: {ex.GetType().Name}: {ex.Message}\n{ex.StackTrace}");
+                }
+            }
+        }
+    }
 
     internal static void ResetEvents() => sceneLoaded = null;
 }

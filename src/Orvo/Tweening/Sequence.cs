@@ -100,6 +100,38 @@ public sealed class Sequence : Tween
 
     private protected override void OnRestart() => Rewind();
 
+    /// <summary>Kills the placed tweens whose targets are destroyed, also while the sequence is paused.</summary>
+    internal void KillGoneChildren()
+    {
+        foreach (SequenceItem item in _items)
+        {
+            if (item.Tween is { _active: true } tween)
+            {
+                if (tween.TargetGone)
+                {
+                    tween.Kill();
+                }
+                else if (tween is Sequence inner)
+                {
+                    inner.KillGoneChildren();
+                }
+            }
+        }
+    }
+
+    /// <summary>Whether a live placed tween (in nested sequences too) has a target that matches.</summary>
+    internal bool Animates(Func<object?, bool> match)
+    {
+        foreach (SequenceItem item in _items)
+        {
+            if (item.Tween is { _active: true } tween && (match(tween._target) || tween is Sequence inner && inner.Animates(match)))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
     private void Adopt(Tween tween)
     {
         ArgumentNullException.ThrowIfNull(tween);

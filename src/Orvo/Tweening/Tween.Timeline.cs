@@ -81,7 +81,7 @@ public abstract partial class Tween
         RunCallback(_onComplete, "completion");
         if (_autoKill && _owner is null && _active)
         {
-            Kill();
+            KillNow(false);
         }
     }
 

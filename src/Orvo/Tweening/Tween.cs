@@ -71,9 +71,8 @@ public abstract partial class Tween
         return _loops < 0 ? float.PositiveInfinity : _duration * _loops;
     }
 
-    /// <summary>Stops the tween for good; with <paramref name="complete"/> it first jumps to its end and completes.</summary>
-    /// <remarks>Without completing, the animated value stays where it is and the completion action does not run.</remarks>
-    public void Kill(bool complete = false)
+    /// <summary>Stops the tween for good (see <see cref="TweenSettings.Kill"/>).</summary>
+    internal void KillNow(bool complete)
     {
         if (!_active)
         {

@@ -45,7 +45,8 @@ internal sealed class TweenModule : EngineModule
         for (int i = 0; i < count; i++)
         {
             Tween tween = _tweens[i];
-            if (tween._active && tween._owner is null && BelongsTo(tween._target, scene))
+            if (tween._active && tween._owner is null
+                && (BelongsTo(tween._target, scene) || tween is Sequence s && s.Animates(t => BelongsTo(t, scene))))
             {
                 tween.Kill();
             }
@@ -64,13 +65,23 @@ internal sealed class TweenModule : EngineModule
         for (int i = 0; i < count; i++)
         {
             Tween tween = _tweens[i];
-            if (!tween._active || !tween._playing || tween._complete || tween._owner is not null)
+            if (!tween._active || tween._owner is not null)
             {
                 continue;
             }
+            // Checked before the pause: a paused tween (or one held in a paused sequence) of an object that is gone
+            // would otherwise stay forever.
             if (tween.TargetGone)
             {
                 tween.Kill();
+                continue;
+            }
+            if (tween is Sequence held)
+            {
+                held.KillGoneChildren();
+            }
+            if (!tween._playing || tween._complete)
+            {
                 continue;
             }
             float delta = tween._realTime ? realDelta : gameDelta;
@@ -140,7 +151,7 @@ internal sealed class TweenModule : EngineModule
         _tweens.RemoveRange(write, _tweens.Count - write);
     }
 
-    private static bool BelongsTo(object? target, Scene scene)
+    internal static bool BelongsTo(object? target, Scene scene)
     {
         GameObject? go = target switch
         {

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Orvo.Tweening;
 
 /// <summary>
@@ -63,20 +65,33 @@ public static class TweenSettings
         return tween;
     }
 
-    /// <summary>Resumes a paused tween (tweens play when made).</summary>
-    public static T Play<T>(this T tween) where T : Tween
+    /// <summary>Resumes a paused tween (tweens play when made); a handle never made (null) is left alone.</summary>
+    [return: NotNullIfNotNull(nameof(tween))]
+    public static T? Play<T>(this T? tween) where T : Tween
     {
-        if (tween._active)
+        if (tween is { _active: true })
         {
             tween._playing = true;
         }
         return tween;
     }
 
-    /// <summary>Pauses the tween where it is; <see cref="Play"/> resumes it.</summary>
-    public static T Pause<T>(this T tween) where T : Tween
+    /// <summary>Pauses the tween where it is; <see cref="Play"/> resumes it. A handle never made (null) is left alone.</summary>
+    /// <remarks>A sequence paused right after it is made can be filled and played later.</remarks>
+    [return: NotNullIfNotNull(nameof(tween))]
+    public static T? Pause<T>(this T? tween) where T : Tween
     {
-        tween._playing = false;
+        if (tween is not null)
+        {
+            tween._playing = false;
+        }
         return tween;
     }
+
+    /// <summary>
+    /// Stops the tween for good; with <paramref name="complete"/> it first jumps to its end and completes. A handle
+    /// never made (null) or already killed is left alone.
+    /// </summary>
+    /// <remarks>Without completing, the animated value stays where it is and the completion action does not run.</remarks>
+    public static void Kill(this Tween? tween, bool complete = false) => tween?.KillNow(complete);
 }

@@ -36,6 +36,21 @@ public class RoutineTests
             }
         }
 
+        public System.Collections.IEnumerator WaitsOnAnother(Coroutine? other, string tag)
+        {
+            yield return other ?? StartCoroutine(EndsAfterFrames(3));
+            log.Add($"{tag}:resumed@{Time.frameCount}");
+        }
+
+        public System.Collections.IEnumerator EndsAfterFrames(int frames)
+        {
+            for (int i = 0; i < frames; i++)
+            {
+                yield return null;
+            }
+            log.Add($"awaited:ended@{Time.frameCount}");
+        }
+
         public int calls;
         public int repeats;
 
@@ -108,6 +123,27 @@ public class RoutineTests
         Assert.Equal(new[] { "outer:start", "inner:start" }, host.log);
         engine.StepFrames(7);
         Assert.Equal(new[] { "outer:start", "inner:start", "inner:end", "outer:end" }, host.log);
+    }
+
+    // The waiting routine may be listed before the awaited one (it started it) or after it (handed its handle).
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void RoutineWaitingOnAnother_ResumesInTheFrameTheOtherEnds(bool waiterStartsIt)
+    {
+        (Engine engine, Host host) = Start();
+        if (waiterStartsIt)
+        {
+            host.StartCoroutine(host.WaitsOnAnother(null, "waiter"));
+        }
+        else
+        {
+            Coroutine awaited = host.StartCoroutine(host.EndsAfterFrames(3));
+            host.StartCoroutine(host.WaitsOnAnother(awaited, "waiter"));
+        }
+        engine.StepFrames(5);
+        int ended = Time.frameCount - 2;
+        Assert.Equal([$"awaited:ended@{ended}", $"waiter:resumed@{ended}"], host.log);
     }
 
     [Fact]

@@ -39,6 +39,54 @@ public class SceneTests
         Assert.Equal(new[] { "First", "Second" }, built);
     }
 
+    [Fact]
+    public void DontDestroyOnLoad_OfAChild_KeepsThatObjectAlone_WhereItIs()
+    {
+        Engine engine = TwoScenes(out _);
+        var parent = new GameObject("Parent");
+        parent.transform.position = new Vector3(2f, 0f, 0f);
+        var child = new GameObject("Child", parent.transform);
+        child.transform.localPosition = new Vector3(0f, 1f, 0f);
+        var grandchild = new GameObject("Grandchild", child.transform);
+
+        Object.DontDestroyOnLoad(child);
+        SceneManager.LoadScene("Second");
+        engine.StepFrames(1);
+
+        Assert.True(parent.IsDestroyed);
+        Assert.False(child.IsDestroyed);
+        Assert.False(grandchild.IsDestroyed);
+        Assert.Null(child.transform.parent);
+        Assert.Equal(new Vector3(2f, 1f, 0f), child.transform.position);
+        Assert.Same(engine.KeptScene, child.scene);
+
+        // Below an object already kept, nothing moves.
+        Object.DontDestroyOnLoad(grandchild);
+        Assert.Same(child.transform, grandchild.transform.parent);
+    }
+
+    [Fact]
+    public void FreshRun_ResetsTheProcessWidePorts()
+    {
+        Engine.Start(EngineOptions.Isolated());
+        Analytics.Sink = new NullSink();
+        Application.targetFrameRate = 30;
+        Screen.fullScreen = true;
+
+        Engine.Start(EngineOptions.Isolated());
+
+        Assert.Null(Analytics.Sink);
+        Assert.Equal(-1, Application.targetFrameRate);
+        Assert.False(Screen.fullScreen);
+    }
+
+    private sealed class NullSink : IAnalyticsSink
+    {
+        public void Report(string eventName, IReadOnlyDictionary<string, object?> fields)
+        {
+        }
+    }
+
     [Theory]
     [InlineData(7)]
     [InlineData(-1)]

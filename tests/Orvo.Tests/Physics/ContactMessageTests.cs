@@ -16,6 +16,7 @@ public sealed class ContactMessageTests
         Live,
         DisabledCollider,
         InactiveObject,
+        IgnoredLayers,
     }
 
     // Two overlapping spheres, no gravity: which message (if any) each side gets on the first steps.
@@ -33,6 +34,17 @@ public sealed class ContactMessageTests
     [InlineData(BodyKind.Kinematic, true, BodyKind.Dynamic, false, Condition.Live, Expect.Trigger)]
     [InlineData(BodyKind.Dynamic, false, BodyKind.Dynamic, false, Condition.Live, Expect.Collision)]
     [InlineData(BodyKind.Dynamic, true, BodyKind.Dynamic, true, Condition.Live, Expect.Trigger)]
+    [InlineData(BodyKind.Static, true, BodyKind.Static, true, Condition.Live, Expect.None)]
+    [InlineData(BodyKind.Static, true, BodyKind.Kinematic, true, Condition.Live, Expect.Trigger)]
+    [InlineData(BodyKind.Kinematic, true, BodyKind.Kinematic, true, Condition.Live, Expect.Trigger)]
+    [InlineData(BodyKind.Static, false, BodyKind.Dynamic, true, Condition.Live, Expect.Trigger)]
+    [InlineData(BodyKind.Kinematic, false, BodyKind.Dynamic, true, Condition.Live, Expect.Trigger)]
+    [InlineData(BodyKind.Dynamic, false, BodyKind.Dynamic, true, Condition.Live, Expect.Trigger)]
+    [InlineData(BodyKind.Static, true, BodyKind.Kinematic, false, Condition.IgnoredLayers, Expect.None)]
+    [InlineData(BodyKind.Kinematic, true, BodyKind.Kinematic, false, Condition.IgnoredLayers, Expect.None)]
+    [InlineData(BodyKind.Kinematic, true, BodyKind.Dynamic, false, Condition.IgnoredLayers, Expect.None)]
+    [InlineData(BodyKind.Static, false, BodyKind.Dynamic, false, Condition.IgnoredLayers, Expect.None)]
+    [InlineData(BodyKind.Dynamic, false, BodyKind.Dynamic, false, Condition.IgnoredLayers, Expect.None)]
     [InlineData(BodyKind.Kinematic, true, BodyKind.Dynamic, false, Condition.DisabledCollider, Expect.None)]
     [InlineData(BodyKind.Static, false, BodyKind.Dynamic, false, Condition.DisabledCollider, Expect.None)]
     [InlineData(BodyKind.Kinematic, true, BodyKind.Dynamic, false, Condition.InactiveObject, Expect.None)]
@@ -56,6 +68,12 @@ public sealed class ContactMessageTests
         else if (condition == Condition.InactiveObject)
         {
             b.SetActive(false);
+        }
+        else if (condition == Condition.IgnoredLayers)
+        {
+            a.layer = 8;
+            b.layer = 11;
+            Orvo.Physics.Physics.IgnoreLayerCollision(11, 8);
         }
 
         engine.StepFrames(3);
