@@ -1,0 +1,60 @@
+/// <summary>An event whose listeners receive each newly created enemy.</summary>
+public sealed class EnemySpawnEvent : GameEvent<Enemy>
+{
+}
+
+/// <summary>
+/// Creates enemies during play: whenever the drawn delay since the last decision has run out it picks a spawn point,
+/// and a quarter of a second later puts a random enemy template there and announces the new enemy.
+/// </summary>
+public class EnemySpawner : Behaviour
+{
+    /// <summary>Game seconds between a spawn decision and the enemy's appearance.</summary>
+    public const float SpawnLead = 0.25f;
+
+    /// <summary>Enemy templates, each carrying an <see cref="Enemy"/>.</summary>
+    public List<GameObject?> spawnObjects = new();
+
+    /// <summary>Raised with each new enemy.</summary>
+    public EnemySpawnEvent enemySpawnEvent = new();
+
+    /// <summary>Where enemies appear; each new enemy becomes a child of one of them.</summary>
+    public List<Transform?> spawnPoints = new();
+
+    public float spawnDelayMin;
+    public float spawnDelayMax;
+
+    private float _spawnDelay;
+    private float _spawnTime;
+
+    protected override void Start()
+    {
+        _spawnDelay = Random.Range(spawnDelayMin, spawnDelayMax);
+        // Due at once: the previous decision is taken to lie one whole delay back.
+        _spawnTime = Time.time - _spawnDelay;
+    }
+
+    protected override void Update()
+    {
+        StartCoroutine(Spawn());
+    }
+
+    /// <summary>
+    /// Takes a spawn decision if one is due; the enemy appears 0.25 s later under the chosen point, and only then is the
+    /// next delay drawn.
+    /// </summary>
+    public IEnumerator Spawn()
+    {
+        if (Time.time < _spawnTime + _spawnDelay)
+        {
+            yield break;
+        }
+        _spawnTime = Time.time;
+        Transform? point = spawnPoints[Random.Range(0, spawnPoints.Count)];
+        yield return new WaitForSeconds(SpawnLead);
+        GameObject? template = spawnObjects[Random.Range(0, spawnObjects.Count)];
+        GameObject copy = Object.Instantiate(template!, point!, instantiateInWorldSpace: false);
+        enemySpawnEvent.Invoke(copy.GetComponent<Enemy>()!);
+        _spawnDelay = Random.Range(spawnDelayMin, spawnDelayMax);
+    }
+}
