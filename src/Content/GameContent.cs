@@ -38,5 +38,7 @@ public static class GameContent
         }
         // A test level for the runner's player (run it with --scene RunnerTestTrack); the real levels come later.
         engine.BuildList.Register(RunnerTestTrack.SceneName, RunnerTestTrack.Build);
+        // A test level for the boomerang (run it with --scene BoomerangTestLevel); the real levels come later.
+        engine.BuildList.Register(BoomerangTestLevel.SceneName, BoomerangTestLevel.Build);
     }
 }

@@ -90,20 +90,18 @@ internal sealed class CombatRig
         }
     }
 
+    /// <summary>Places the markers of a path (local to the player) anew.</summary>
+    public static void SetMarkers(GameObject path, params Vector3[] points)
+    {
+        Assert.Equal(path.transform.childCount, points.Length);
+        for (int i = 0; i < points.Length; i++)
+        {
+            path.transform.GetChild(i).localPosition = points[i];
+        }
+    }
+
     /// <summary>The hand that holds the boomerang now, or null while it flies (or lies loose).</summary>
     public Hand? Holder => Boomerang.transform.parent?.GetComponent<Hand>();
-
-    /// <summary>A feedback player with one particle system, under <paramref name="parent"/>.</summary>
-    public static VantoFeedback Feedback(string name, Transform? parent)
-    {
-        var go = parent is null ? new GameObject(name) : new GameObject(name, parent);
-        ParticleSystem system = go.AddComponent<ParticleSystem>();
-        system.main.playOnAwake = false;
-        system.main.startLifetime = 0.5f;
-        VantoFeedback feedback = go.AddComponent<VantoFeedback>();
-        feedback.particleSystems.Add(system);
-        return feedback;
-    }
 
     private void Build()
     {
@@ -229,7 +227,7 @@ internal sealed class CombatRig
         hand.animator = animator;
         hand.handId = id;
         hand.handModel = new GameObject(name + " Model", Player.transform);
-        hand.comboFeedback = Feedback(name + " Combo Feedback", handObject.transform);
+        hand.comboFeedback = EnemyRig.Feedback(name + " Combo Feedback", handObject.transform, 0.5f);
         hand.removeFeedback = removeEffect.GetComponent<ParticleSystem>()!;
         hand.boomerangLayer = BoomerangLayer;
         hand.playerMain = PlayerMain;
@@ -264,7 +262,7 @@ internal sealed class CombatRig
         Boomerang = go.AddComponent<Boomerang>();
         Boomerang.damage = 1f;
         Boomerang.comboScale = new Vector3(1.5f);
-        Boomerang.comboFeedback = Feedback("Boomerang Combo Feedback", go.transform);
+        Boomerang.comboFeedback = EnemyRig.Feedback("Boomerang Combo Feedback", go.transform, 0.5f);
         Boomerang.rotationVector = new Vector3(0f, 0f, 360f);
         Boomerang.pathCompletionTime = s.PathTime;
         Boomerang.rotationCompletionTime = s.SpinTime;
