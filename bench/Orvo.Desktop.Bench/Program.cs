@@ -56,7 +56,12 @@ public static class Program
             engine.End();
             return 0;
         }
-        Console.Error.WriteLine("usage: Orvo.Desktop.Bench [bench | fps [seconds] | alloc]");
+        if (mode == "capture")
+        {
+            return CaptureBench.Run(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 3,
+                prepare: args.Contains("prepare"));
+        }
+        Console.Error.WriteLine("usage: Orvo.Desktop.Bench [bench | fps [seconds] | alloc | capture [rounds] [prepare]]");
         return 2;
     }
 

@@ -26,6 +26,7 @@ public static class GameContent
         GameLayers.Register();
         GameAssets assets = GameAssets.StartRun();
         engine.Resources.Register(GameVariables.ScreenFaderResourcePath, FaderTemplate.Create(assets));
+        engine.Resources.Register(NameGenerator.NamesListResourcePath, GameTexts.NamesList());
         engine.BuildList.Register("Startup", StartupScene.Build);
         engine.BuildList.Register("Menu", MainMenuScene.Build);
         engine.BuildList.Register(DojoTuning.Regular.SceneName, DojoScene.Builder(DojoTuning.Regular));

@@ -24,6 +24,7 @@ internal sealed partial class WindowRenderer : IRenderBackend, IDisposable
     public WindowRenderer(LogBook log)
     {
         _log = log;
+        Writer = new CaptureWriter(log);
         Shaders = new ShaderLibrary(log);
         Fonts = new UiFonts(log);
         Meshes = new GpuMeshCache();
@@ -42,6 +43,9 @@ internal sealed partial class WindowRenderer : IRenderBackend, IDisposable
     public GpuMeshCache Meshes { get; }
 
     public GpuTextureCache Textures { get; }
+
+    /// <summary>Encodes and writes captured pictures off the frame.</summary>
+    public CaptureWriter Writer { get; }
 
     /// <summary>Draw calls issued for meshes in the latest frame (instanced batches count once).</summary>
     public int MeshDrawCalls { get; private set; }
@@ -89,6 +93,7 @@ internal sealed partial class WindowRenderer : IRenderBackend, IDisposable
         Space3D.Begin2D(w, h);
         DrawInterface(h, 1f);
         Rlgl.DrawRenderBatchActive();
+        ContinueReadback();
         for (int i = 0; i < _captures.Count; i++)
         {
             ServeCapture(_captures[i]);
@@ -190,6 +195,8 @@ internal sealed partial class WindowRenderer : IRenderBackend, IDisposable
     /// <inheritdoc />
     public void Dispose()
     {
+        ReleaseCaptureTargets();
+        Writer.Dispose();
         foreach (RenderTexture2D rt in _targets.Values)
         {
             Raylib.UnloadRenderTexture(rt);

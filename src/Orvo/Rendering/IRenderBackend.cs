@@ -26,6 +26,14 @@ public interface IRenderBackend
     /// <summary>Saves the frame just drawn to a file at a whole-number multiple of the screen size.</summary>
     void Capture(ScreenCaptureRequest request);
 
+    /// <summary>
+    /// Captures of this size in pixels are to come: make ready what they need now, while a hitch goes unseen.
+    /// Optional; a backend that needs nothing ignores it.
+    /// </summary>
+    void PrepareCapture(int width, int height)
+    {
+    }
+
     /// <summary>The frame is complete: draw the screen-space user interface over it (its layout is current) and present it.</summary>
     void EndFrame();
 }

@@ -13,6 +13,8 @@ internal sealed class FixtureFacts
     public int MeshUploads { get; set; }
     public int MeshUploadsAfterChange { get; set; }
     public int MeshDrawCalls { get; set; }
+    public string ContentShot { get; set; } = "";
+    public bool ContentShotOutside { get; set; }
     public string[] Lines { get; set; } = [];
     public int Errors { get; set; }
 }

@@ -103,6 +103,9 @@ internal static class FixtureScene
         using (var host = new DesktopHost(engine, desktop))
         {
             host.Open();
+            // A name from game content, announced and asked for before the first frame, read back while the frames run.
+            ScreenCapture.PrepareCapture(5);
+            ScreenCapture.CaptureScreenshot("../content-5x.png", 5);
             host.RunLoop();
             int uploads = host.MeshUploads;
             int drawCalls = host.MeshDrawCalls;
@@ -135,6 +138,8 @@ internal static class FixtureScene
                 MeshUploads = uploads,
                 MeshUploadsAfterChange = host.MeshUploads,
                 MeshDrawCalls = drawCalls,
+                ContentShot = Path.Combine(ScreenCapture.folder, "content-5x.png"),
+                ContentShotOutside = File.Exists(Path.Combine(Application.persistentDataPath, "content-5x.png")),
                 Lines = engine.Log.Lines.ToArray(),
                 Errors = engine.Log.Errors,
             };

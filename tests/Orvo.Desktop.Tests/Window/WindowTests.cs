@@ -100,14 +100,37 @@ public sealed class WindowTests : IClassFixture<WindowRun>
     }
 
     [WindowFact]
-    public void Capture_AtTwiceTheScreen_RendersAPictureOfThatSize()
+    public void Capture_AtTwiceTheScreen_RendersAPictureOfThatSize_Upright()
     {
         WindowRun.Result r = _run.Get();
         Assert.Equal((1080, 1920), (r.Shot2x.Width, r.Shot2x.Height));
-        Assert.True(r.Shot2x.CentroidX(IsRed) > 540);
+        AssertLikeTheScreen(r, r.Shot2x, 2);
+    }
+
+    [WindowFact]
+    public void Capture_AtFiveTimes_FromAContentName_IsWrittenWholeInsideTheScreenshotFolder()
+    {
+        WindowRun.Result r = _run.Get();
+        Assert.False(r.Facts.ContentShotOutside, "the name \"../content-5x.png\" wrote outside the screenshot folder");
+        Picture shot = Picture.Load(r.Facts.ContentShot);
+        Assert.Equal((2700, 4800), (shot.Width, shot.Height));
+        AssertLikeTheScreen(r, shot, 5);
+        Assert.DoesNotContain(Directory.GetFiles(Path.GetDirectoryName(r.Facts.ContentShot)!), f => f.EndsWith(".tmp", StringComparison.Ordinal));
+    }
+
+    /// <summary>A capture at a multiple shows what the screen shows, scaled: the red ball on the right, the label at its place.</summary>
+    private static void AssertLikeTheScreen(WindowRun.Result r, Picture big, int scale)
+    {
+        Assert.True(big.CentroidX(IsRed) > 270 * scale);
         int red1 = r.Shot.Count(0, 0, 540, 960, IsRed);
-        int red2 = r.Shot2x.Count(0, 0, 1080, 1920, IsRed);
-        Assert.InRange(red2 / (double)red1, 3.5, 4.5);
+        int redN = big.Count(0, 0, big.Width, big.Height, IsRed);
+        Assert.InRange(redN / (double)red1, scale * scale * 0.85, scale * scale * 1.15);
+        // The label near the top lands at its own place scaled, so the picture is upright and its strips in order.
+        float[] rect = r.Facts.LabelRect;
+        int inside = big.Count((int)(rect[0] * scale), (int)(rect[1] * scale), (int)((rect[0] + rect[2]) * scale),
+            (int)((rect[1] + rect[3]) * scale), IsWhite);
+        Assert.True(inside > 300 * scale * scale * 0.8, $"only {inside} label pixels inside its scaled rectangle");
+        Assert.Equal(big.Count(0, 0, big.Width, big.Height, IsWhite), inside);
     }
 
     [WindowFact]

@@ -114,7 +114,7 @@ public class ImageEffectTests
         ScreenCaptureRequest request = Assert.Single(f.Backend.Captures);
         Assert.Equal(540 * 5, request.Width);
         Assert.Equal(960 * 5, request.Height);
-        Assert.Equal(Path.Combine(Application.persistentDataPath, "shot.png"), request.Path);
+        Assert.Equal(Path.Combine(Application.persistentDataPath, "Screenshots", "shot.png"), request.Path);
         Assert.Throws<ArgumentOutOfRangeException>(() => ScreenCapture.CaptureScreenshot("x.png", 0));
     }
 }
