@@ -120,6 +120,12 @@ public partial class Hand
     private void ReleaseBoomerang(Boomerang boomerang)
     {
         _held = null;
+        // The run may end during the motion (a death removes the boomerang), and the body's tweens outlive a hand
+        // removed by a lost life: there is then nothing left to release, or no hand to release it.
+        if (!boomerang.Exists() || IsDestroyed || !gameObject.activeInHierarchy)
+        {
+            return;
+        }
         boomerang.transform.SetParent(null, true);
         boomerang.Throw(this);
         boomerang.Rotate(Side);
