@@ -37,6 +37,48 @@ public sealed class RunnerLevelTests
 
     [Theory]
     [MemberData(nameof(Levels))]
+    public void FlightPaths_EndAheadOfThePartnerHand_ByTheTopSpeedTimesTheFlightTime_AndKeepTheBoomerangShuttling(string scene)
+    {
+        using var run = new ContentRun(seed: 6);
+        run.Load(run.Engine.BuildList.IndexOf(scene));
+        run.Step();
+        Hand[] hands = Object.FindObjectsOfType<Hand>();
+        Assert.Equal(2, hands.Length);
+        PlayerAutoMovement autoRun = Object.FindObjectOfType<PlayerAutoMovement>()!;
+        float flight = Object.FindObjectOfType<Boomerang>()!.pathCompletionTime;
+        float lead = autoRun.maxAutoMoveSpeed * flight;
+        foreach (Hand hand in hands)
+        {
+            foreach (GameObject path in new[] { hand.pathMain, hand.pathCombo })
+            {
+                Transform last = path.transform.GetChild(path.transform.childCount - 1);
+                float ahead = last.position.Z - hand.otherHand.transform.position.Z;
+                Assert.True(ahead >= lead, $"{path.name} ends {ahead:0.00} ahead of the partner, under {lead:0.00}");
+            }
+        }
+
+        // Straight ahead at the top speed, the boomerang goes from hand to hand and is never left behind.
+        autoRun.autoMoveSpeed = autoRun.maxAutoMoveSpeed;
+        run.Input.Drag(0, new Vector2(270f, 300f), new Vector2(0f, 0f));
+        Boomerang boomerang = Object.FindObjectOfType<Boomerang>()!;
+        int catches = 0;
+        Transform? holder = null;
+        for (int frame = 0; frame < 10 * 60; frame++)
+        {
+            run.Step();
+            Transform? now = boomerang.transform.parent;
+            if (now is not null && now != holder)
+            {
+                catches++;
+            }
+            holder = now;
+            Assert.True(boomerang.transform.position.Z > autoRun.transform.position.Z - 1f, "the boomerang fell behind the player");
+        }
+        Assert.True(catches >= 6, $"only {catches} catches in ten seconds");
+    }
+
+    [Theory]
+    [MemberData(nameof(Levels))]
     public void Level_RunsThirtySecondsUnderWeavingDrags_WithoutAnError(string scene)
     {
         using var run = new ContentRun(seed: 5);

@@ -16,6 +16,7 @@ public sealed class RunnerAssets
         pictures = RunnerPictures.Shared;
         model = new Material(Shader.Lit) { name = "Runner Model", color = Color.white };
         sky = new Material(Shader.Unlit) { name = "Runner Sky", mainTexture = pictures.sky };
+        flat = new Material(Shader.Unlit) { name = "Runner Flat", color = Color.white };
         glow = new Material(Shader.Particle) { name = "Runner Glow", color = Color.white, mainTexture = textures.softDot, transparent = true };
         confetti = new Material(Shader.Particle) { name = "Runner Confetti", color = Color.white, mainTexture = pictures.confetti, transparent = true };
         Pcm pcm = s_pcm.Value;
@@ -37,6 +38,9 @@ public sealed class RunnerAssets
     public Material model { get; }
 
     public Material sky { get; }
+
+    /// <summary>An unlit white material for models seen from below or far off (clouds), in their vertex colours.</summary>
+    public Material flat { get; }
 
     /// <summary>A soft white dot for sparks, auras and bursts; each system tints it.</summary>
     public Material glow { get; }

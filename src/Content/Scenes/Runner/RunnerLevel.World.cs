@@ -87,7 +87,10 @@ internal static partial class RunnerLevel
         (Vector3 At, float Scale)[] clouds = [(new(-70f, 62f, 40f), 3f), (new(40f, 78f, 60f), 3.6f), (new(110f, 55f, 30f), 2.6f), (new(-10f, 95f, 80f), 4f)];
         foreach ((Vector3 at, float scale) in clouds)
         {
-            Model(parts, "Cloud", parts.Art.meshes.cloud, at, horizon.transform).transform.localScale = new Vector3(scale);
+            GameObject cloud = Model(parts, "Cloud", parts.Art.meshes.cloud, at, horizon.transform);
+            cloud.transform.localScale = new Vector3(scale);
+            // Seen from below, a lit cloud would be dark.
+            cloud.GetComponent<MeshRenderer>()!.sharedMaterial = parts.Art.flat;
         }
         ObjectFollow follow = horizon.AddComponent<ObjectFollow>();
         follow.target = parts.Player.transform;
