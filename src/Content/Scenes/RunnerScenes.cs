@@ -42,6 +42,11 @@ internal static class RunnerScenes
         sky.rectTransform.anchorMin = Vector2.Zero;
         sky.rectTransform.anchorMax = Vector2.One;
         sky.rectTransform.sizeDelta = Vector2.Zero;
+        // A strip of meadow under the sky's horizon.
+        Image meadow = UiKit.Picture(canvas.transform, "Meadow", assets.textures.white, UiKit.Centre, Vector2.Zero, Vector2.Zero, RunnerPalette.Grass);
+        meadow.rectTransform.anchorMin = Vector2.Zero;
+        meadow.rectTransform.anchorMax = new Vector2(1f, 0.3f);
+        meadow.rectTransform.sizeDelta = Vector2.Zero;
         Image title = UiKit.Caption(canvas.transform, "Title", art.pictures.title, UiKit.Centre, new Vector2(0f, 260f), 230f);
         title.gameObject.AddComponent<ShowAnimation>().duration = 0.5f;
         UiKit.Label(canvas.transform, "Subtitle", "RUNNER", 120, UiKit.Centre, new Vector2(0f, 60f), new Vector2(900f, 170f), color: RunnerPalette.Gold);

@@ -69,6 +69,14 @@ internal sealed class LowPoly
         return Place(part, centre, euler);
     }
 
+    /// <summary>The upper half of a rough sphere (a hill or a mound), its flat base at the centre, stretched by a scale.</summary>
+    public LowPoly Dome(Vector3 centre, Vector3 scale, Color color, int rings = 3, int segments = 8)
+    {
+        MeshData part = Shapes.Sphere(rings, segments, maxLatitude: MathF.PI * 0.5f, tint: color);
+        part.Transform(Matrix4x4.CreateScale(scale));
+        return Place(part, centre, default);
+    }
+
     /// <summary>A flat triangle with a thickness (a pennant), its corners given in the x–y plane.</summary>
     public LowPoly Pennant(Vector3 origin, Vector2 a, Vector2 b, Vector2 c, float thickness, Color color)
     {

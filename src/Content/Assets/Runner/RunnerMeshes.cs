@@ -273,13 +273,13 @@ public sealed class RunnerMeshes
         {
             float x = -150f + i * 37f + (float)rng.NextDouble() * 12f;
             float r = 22f + (float)rng.NextDouble() * 16f;
-            m.Ball(new Vector3(x, 0f, 30f), new Vector3(r * 1.3f, r * 0.7f, r), RunnerPalette.HillFar, 4, 8);
+            m.Dome(new Vector3(x, 0f, 30f), new Vector3(r * 1.3f, r * 0.7f, r), RunnerPalette.HillFar);
         }
         for (int i = 0; i < 8; i++)
         {
             float x = -130f + i * 36f + (float)rng.NextDouble() * 14f;
             float r = 14f + (float)rng.NextDouble() * 10f;
-            m.Ball(new Vector3(x, 0f, 0f), new Vector3(r * 1.4f, r * 0.6f, r), RunnerPalette.Hill, 4, 8);
+            m.Dome(new Vector3(x, 0f, 0f), new Vector3(r * 1.4f, r * 0.6f, r), RunnerPalette.Hill);
         }
         return m.ToMesh("Hills");
     }
