@@ -56,13 +56,46 @@ public static class Program
             engine.End();
             return 0;
         }
+        if (mode == "dojo")
+        {
+            return Dojo(args.Skip(1).ToArray());
+        }
         if (mode == "capture")
         {
             return CaptureBench.Run(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 3,
                 prepare: args.Contains("prepare"));
         }
-        Console.Error.WriteLine("usage: Orvo.Desktop.Bench [bench | fps [seconds] | alloc | capture [rounds] [prepare]]");
+        Console.Error.WriteLine("usage: Orvo.Desktop.Bench [bench | fps [seconds] | alloc | capture [rounds] [prepare] | dojo [scene] [frames] [rounds] [WxH ...]]");
         return 2;
+    }
+
+    /// <summary>
+    /// A game scene's frame times at each window size (default the phone's 1080 × 1920 and half of it), several rounds
+    /// each, with a screenshot of each size's last frame in the temporary folder (bench-dojo-WxH.png).
+    /// </summary>
+    private static int Dojo(string[] args)
+    {
+        string scene = args.Length > 0 ? args[0] : "FrenzyDojo";
+        int frames = args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 600;
+        int rounds = args.Length > 2 ? int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : 2;
+        string[] sizes = args.Length > 3 ? args[3..] : new[] { "1080x1920", "540x960" };
+        Console.WriteLine($"{scene}, {frames} frames of 1/60 s after one second, vsync off");
+        foreach (string size in sizes)
+        {
+            string[] parts = size.Split('x');
+            if (parts.Length != 2 || !int.TryParse(parts[0], out int w) || !int.TryParse(parts[1], out int h) || w < 1 || h < 1)
+            {
+                Console.Error.WriteLine($"not a window size: '{size}' (want e.g. 1080x1920)");
+                return 2;
+            }
+            for (int round = 0; round < rounds; round++)
+            {
+                string shot = Path.Combine(Path.GetTempPath(), $"bench-dojo-{w}x{h}.png");
+                DojoFrames.Figures f = DojoFrames.Measure(scene, w, h, frames, round == rounds - 1 ? shot : null);
+                Console.WriteLine($"{w,5} x {h,-5} mean {f.MeanMs,6:F2} ms  p99 {f.P99Ms,6:F2} ms  max {f.MaxMs,6:F2} ms  cpu {f.CpuMs,6:F2} ms/frame  ({f.Frames} frames)");
+            }
+        }
+        return 0;
     }
 
     private static double MeasureNaive(double seconds)

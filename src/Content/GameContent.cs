@@ -33,9 +33,10 @@ public static class GameContent
         engine.BuildList.Register(DojoTuning.Chill.SceneName, DojoScene.Builder(DojoTuning.Chill));
         engine.BuildList.Register(DojoTuning.Frenzy.SceneName, DojoScene.Builder(DojoTuning.Frenzy));
         RunnerScenes.Register(engine.BuildList);
-        // Test levels of the runner's player and of the boomerang (run them with --scene RunnerTestTrack or
-        // --scene BoomerangTestLevel); they stand after the real levels.
+        // Test levels of the runner's player, the boomerang and the enemies (run them with --scene <name>); they stand
+        // after the real levels.
         engine.BuildList.Register(RunnerTestTrack.SceneName, RunnerTestTrack.Build);
         engine.BuildList.Register(BoomerangTestLevel.SceneName, BoomerangTestLevel.Build);
+        engine.BuildList.Register(Scenes.Runner.EnemyTrialScene.SceneName, Scenes.Runner.EnemyTrialScene.Build);
     }
 }

@@ -45,10 +45,13 @@ public static class CommandLine
         var width = new Option<int>("--width") { Description = "window width in pixels", DefaultValueFactory = _ => 540, HelpName = "px", CustomParser = r => Number<int>(r, "--width", "an integer") ?? 0 };
         var height = new Option<int>("--height") { Description = "window height in pixels", DefaultValueFactory = _ => 960, HelpName = "px", CustomParser = r => Number<int>(r, "--height", "an integer") ?? 0 };
         var noVsync = new Option<bool>("--no-vsync") { Description = "(window) draw as fast as possible, for measuring" };
+        var record = new Option<string?>("--record") { Description = "write the run's seed, starting data and every frame's input", HelpName = "file" };
+        var replay = new Option<string?>("--replay") { Description = "play a recorded run again (headless unless --window) to the same report", HelpName = "file" };
+        var window = new Option<bool>("--window") { Description = "(replay) play the recording in the window" };
 
         var root = new RootCommand("DojoRunner: the dojo slicing game and the boomerang runner.")
         {
-            scene, seed, dataDir, headless, seconds, bot, report, screenshot, listScenes, width, height, noVsync,
+            scene, seed, dataDir, headless, seconds, bot, report, screenshot, listScenes, width, height, noVsync, record, replay, window,
         };
         ParseResult result = root.Parse(args);
         if (result.Errors.Count > 0)
@@ -73,6 +76,7 @@ public static class CommandLine
                 problems.Add($"{size.Name} must be between 64 and 8192 pixels.");
             }
         }
+        ReplayConflicts(result, replay, window, headless, [scene, seed, record, bot], problems);
         if (problems.Count > 0)
         {
             foreach (string p in problems)
@@ -100,6 +104,35 @@ public static class CommandLine
             Width = result.GetValue(width),
             Height = result.GetValue(height),
             NoVsync = result.GetValue(noVsync),
+            Record = result.GetValue(record),
+            Replay = result.GetValue(replay),
+            Window = result.GetValue(window),
         }, 0);
+    }
+
+    /// <summary>A replay brings its own seed, start scene and input; --window only makes sense for a replay.</summary>
+    private static void ReplayConflicts(ParseResult result, Option<string?> replay, Option<bool> window, Option<bool> headless,
+        Option[] decidedByRecording, List<string> problems)
+    {
+        bool replaying = result.GetResult(replay) is { Implicit: false };
+        if (!replaying)
+        {
+            if (result.GetValue(window))
+            {
+                problems.Add("--window is for --replay; a run without --headless opens the window anyway.");
+            }
+            return;
+        }
+        foreach (Option option in decidedByRecording)
+        {
+            if (result.GetResult(option) is { Implicit: false })
+            {
+                problems.Add($"--replay cannot be combined with {option.Name}: the recording decides it.");
+            }
+        }
+        if (result.GetValue(window) && result.GetValue(headless))
+        {
+            problems.Add("--window and --headless contradict each other.");
+        }
     }
 }

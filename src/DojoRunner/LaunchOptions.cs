@@ -16,4 +16,13 @@ public sealed record LaunchOptions
     public int Width { get; init; } = 540;
     public int Height { get; init; } = 960;
     public bool NoVsync { get; init; }
+
+    /// <summary>Where to write the run's recording (seed, starting data and every frame's input); null records nothing.</summary>
+    public string? Record { get; init; }
+
+    /// <summary>A recording to play again instead of a fresh run.</summary>
+    public string? Replay { get; init; }
+
+    /// <summary>Play the replay in the window (a replay is headless otherwise).</summary>
+    public bool Window { get; init; }
 }

@@ -1,9 +1,10 @@
+using DojoRunner.Replay;
 using Orvo;
 
 namespace DojoRunner;
 
 /// <summary>The executable: parses the command line, starts a run with the game content, and drives it headless or in a window.</summary>
-public static class Program
+public static partial class Program
 {
     public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
 
@@ -14,31 +15,55 @@ public static class Program
         {
             return parsed.ExitCode;
         }
-
-        var engineOptions = new EngineOptions
+        bool window = options.Replay is null ? !options.Headless && !options.ListScenes : options.Window;
+        if (window && WindowRun.MissingDisplay() is string missing)
         {
-            Seed = options.Seed,
-            ScreenWidth = options.Width,
-            ScreenHeight = options.Height,
-        };
-        if (options.DataDir is not null)
-        {
-            engineOptions.DataPath = Path.GetFullPath(options.DataDir);
-        }
-        try
-        {
-            Directory.CreateDirectory(engineOptions.DataPath);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException)
-        {
-            error.WriteLine($"dojorunner: cannot use data folder '{engineOptions.DataPath}': {ex.Message}");
+            error.WriteLine($"dojorunner: no display found ({missing}). Run without a window with --headless, or under Xvfb: xvfb-run -a dojorunner {string.Join(' ', args)}");
             return 2;
         }
-
-        Engine engine = Engine.Start(engineOptions);
+        if (options.Replay is null)
+        {
+            return RunLive(options, output, error);
+        }
+        Recording recording;
+        ReplayFolder folder;
         try
         {
-            DojoRunner.Content.GameContent.Install(engine);
+            recording = RecordingFile.Read(options.Replay);
+            folder = ReplayFolder.Prepare(recording, options.DataDir);
+        }
+        catch (Exception ex) when (ex is ReplayFileException or IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            error.WriteLine($"dojorunner: {ex.Message}");
+            return 2;
+        }
+        using (folder)
+        {
+            return RunReplay(options, recording, folder.Path, output, error);
+        }
+    }
+
+    /// <summary>A fresh run: the start-up scene or --scene, the mouse or the bot, recorded when asked.</summary>
+    private static int RunLive(LaunchOptions options, TextWriter output, TextWriter error)
+    {
+        string dataPath = options.DataDir is null ? EngineOptions.DefaultDataPath() : Path.GetFullPath(options.DataDir);
+        if (!CreateDataFolder(dataPath, error))
+        {
+            return 2;
+        }
+        if (options.Record is not null && RecordingWriter.CannotWrite(options.Record) is string reason)
+        {
+            error.WriteLine($"dojorunner: {reason}");
+            return 2;
+        }
+        // A recorded run needs a known seed, so one is drawn here rather than inside the engine.
+        int? seed = options.Seed ?? (options.Record is null ? null : Environment.TickCount);
+        // The starting state is read before the engine starts, while the game has not yet read or written a thing.
+        RecordingWriter? recorder = options.Record is null ? null : new RecordingWriter(seed!.Value, DataFile.ReadState(dataPath));
+
+        Engine engine = StartEngine(seed, dataPath, options.Width, options.Height);
+        try
+        {
             if (options.ListScenes)
             {
                 for (int i = 0; i < engine.BuildList.Count; i++)
@@ -52,40 +77,38 @@ public static class Program
             {
                 return 2;
             }
-            Bot.SlicingBot? bot = null;
-            ScriptedInput? botInput = null;
-            if (options.Bot)
+            Bot.BotPlayer? bot = options.Bot ? BotFor(engine, seed ?? 1) : null;
+            var visits = new SceneVisits();
+            var memory = new MemoryWatch();
+            var plan = new RunPlan
             {
-                botInput = new ScriptedInput();
-                bot = new Bot.SlicingBot(botInput, options.Seed ?? 1);
-            }
+                StartScene = startScene.Value,
+                BeforeFrame = bot is null ? null : () => bot.BeforeFrame(engine),
+                Input = own =>
+                {
+                    IInputSource? source = bot?.Input ?? own;
+                    return recorder is null ? source : recorder.Wrap(source);
+                },
+                BeforeLoad = recorder is null ? null : () => recorder.Begin(engine.BuildList.NameOf(startScene.Value), Screen.width, Screen.height),
+                AfterFrame = memory.AfterFrame,
+            };
             var stats = new FrameStats();
-            int frames;
-            double seconds;
-            if (options.Headless)
+            (int frames, double seconds) result;
+            bool saved = false;
+            try
             {
-                if (botInput is not null)
-                {
-                    engine.InputSource = botInput;
-                }
-                engine.LoadScene(startScene.Value);
-                frames = HeadlessRun.Run(engine, options.Seconds ?? 10f, stats, bot is null ? null : () => bot.BeforeFrame(engine));
-                seconds = frames * HeadlessRun.FrameDelta;
+                result = options.Headless
+                    ? HeadlessRun.Run(engine, plan, options.Seconds, stats)
+                    : WindowRun.Run(engine, options, plan, stats);
             }
-            else
+            finally
             {
-                if (WindowRun.MissingDisplay() is string missing)
-                {
-                    error.WriteLine($"dojorunner: no display found ({missing}). Run without a window with --headless, or under Xvfb: xvfb-run -a dojorunner {string.Join(' ', args)}");
-                    return 2;
-                }
-                (frames, seconds) = WindowRun.Run(engine, options, startScene.Value, stats, bot, botInput);
+                // Also when the run broke off: the frames up to there are what reproduces the fault.
+                saved = SaveRecording(recorder, options.Record, error);
             }
-            if (options.Report is not null)
-            {
-                return WriteReport(RunReport.Build(engine, stats, frames, seconds), options.Report, output, error);
-            }
-            return 0;
+            int reported = WriteReport(options, engine, stats, result.frames, result.seconds, visits, memory, bot, output, error);
+            // A run whose recording could not be written ends with 1: the file that was asked for is missing.
+            return saved ? reported : 1;
         }
         finally
         {
@@ -93,12 +116,58 @@ public static class Program
         }
     }
 
-    /// <summary>
-    /// Writes the report where "--report" asks. When that fails (a folder, an unwritable path) the run's results are
-    /// not lost: they go to standard output after the message, and the exit code is 2.
-    /// </summary>
-    private static int WriteReport(System.Text.Json.Nodes.JsonObject report, string target, TextWriter output, TextWriter error)
+    private static bool SaveRecording(RecordingWriter? recorder, string? path, TextWriter error)
     {
+        if (recorder is null || path is null || !recorder.Started)
+        {
+            return true;
+        }
+        try
+        {
+            recorder.Save(path);
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            error.WriteLine($"dojorunner: the recording could not be written to '{path}': {ex.Message}");
+            return false;
+        }
+    }
+
+    private static Engine StartEngine(int? seed, string dataPath, int width, int height)
+    {
+        Engine engine = Engine.Start(new EngineOptions { Seed = seed, DataPath = dataPath, ScreenWidth = width, ScreenHeight = height });
+        DojoRunner.Content.GameContent.Install(engine);
+        return engine;
+    }
+
+    private static Bot.BotPlayer BotFor(Engine engine, int seed)
+    {
+        var bot = new Bot.BotPlayer(new ScriptedInput());
+        // The dojo's player; the runner's will join it here, and the menu then leads there too.
+        bot.Add(new Bot.SlicingBot(bot.Input, seed, index => bot.CanPlay(engine, index)) { PlaysOn = true });
+        return bot;
+    }
+
+    /// <summary>
+    /// Writes the report where "--report" asks, with the run's visits, memory and the bot's figures. When that fails
+    /// (a folder, an unwritable path) the run's results are not lost: they go to standard output after the message,
+    /// and the exit code is 2.
+    /// </summary>
+    private static int WriteReport(LaunchOptions options, Engine engine, FrameStats stats, int frames, double seconds,
+        SceneVisits visits, MemoryWatch memory, Bot.BotPlayer? bot, TextWriter output, TextWriter error)
+    {
+        if (options.Report is not string target)
+        {
+            return 0;
+        }
+        System.Text.Json.Nodes.JsonObject report = RunReport.Build(engine, stats, frames, seconds);
+        report["visits"] = visits.ToJson();
+        report["memory"] = memory.ToJson();
+        if (bot is not null)
+        {
+            report["bot"] = bot.ToJson();
+        }
         try
         {
             RunReport.Write(report, target, output);
@@ -109,6 +178,20 @@ public static class Program
             error.WriteLine($"dojorunner: cannot write the report to '{target}': {ex.Message} The report follows on standard output.");
             RunReport.Write(report, "-", output);
             return 2;
+        }
+    }
+
+    private static bool CreateDataFolder(string path, TextWriter error)
+    {
+        try
+        {
+            Directory.CreateDirectory(path);
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            error.WriteLine($"dojorunner: cannot use data folder '{path}': {ex.Message}");
+            return false;
         }
     }
 

@@ -3,7 +3,7 @@ using Orvo.Desktop;
 
 namespace DojoRunner;
 
-/// <summary>Runs the engine in the desktop window with the real clock, optionally driven by the bot.</summary>
+/// <summary>Runs the engine in the desktop window with the real clock (or a replay's recorded steps), optionally driven by the bot.</summary>
 public static class WindowRun
 {
     /// <summary>
@@ -21,9 +21,8 @@ public static class WindowRun
         return x || wayland ? null : "neither DISPLAY nor WAYLAND_DISPLAY is set";
     }
 
-    /// <summary>Opens the window, runs until it closes, the game quits or the seconds are up; returns frames and seconds run.</summary>
-    public static (int Frames, double Seconds) Run(Engine engine, LaunchOptions options, int startScene, FrameStats stats,
-        Bot.SlicingBot? bot, ScriptedInput? botInput)
+    /// <summary>Opens the window, runs until it closes, the game quits, the seconds or the replay are over; returns frames and seconds run.</summary>
+    public static (int Frames, double Seconds) Run(Engine engine, LaunchOptions options, RunPlan plan, FrameStats stats)
     {
         var desktop = new DesktopOptions
         {
@@ -35,18 +34,32 @@ public static class WindowRun
         };
         using var host = new DesktopHost(engine, desktop);
         host.Open();
-        // The bot replaces the mouse: it plays through the same scripted strokes as in a headless run.
-        if (botInput is not null)
-        {
-            engine.InputSource = botInput;
-        }
-        engine.LoadScene(startScene);
+        // The host plugged its mouse and keyboard in; the plan may put the bot or a replay in their place, or record them.
+        engine.InputSource = plan.Input(engine.InputSource);
+        plan.BeforeLoad?.Invoke();
+        engine.LoadScene(plan.StartScene);
+        double elapsed = 0;
         while (true)
         {
-            bot?.BeforeFrame(engine);
+            float? step = null;
+            if (plan.Steps is not null)
+            {
+                if (!plan.Steps.MoveNext())
+                {
+                    break;
+                }
+                step = plan.Steps.Current;
+            }
+            plan.BeforeFrame?.Invoke();
+            int before = host.Frames;
             stats.BeginFrame();
-            bool more = host.RunFrame();
+            bool more = step is float s ? host.RunFrame(s) : host.RunFrame();
             stats.EndFrame();
+            if (host.Frames > before)
+            {
+                elapsed += Time.unscaledDeltaTime;
+                plan.AfterFrame?.Invoke(elapsed);
+            }
             if (!more)
             {
                 break;
@@ -54,8 +67,10 @@ public static class WindowRun
         }
         if (options.Screenshot is not null)
         {
+            // The picture is of one more frame, which counts (and is recorded) like any other.
             host.SaveScreenshot(options.Screenshot);
+            elapsed += Time.unscaledDeltaTime;
         }
-        return (host.Frames, host.Seconds);
+        return (host.Frames, elapsed);
     }
 }

@@ -107,7 +107,12 @@ public sealed partial class DesktopHost : IDisposable
     }
 
     /// <summary>Runs one frame with the real time since the last; false once the loop should end.</summary>
-    public bool RunFrame()
+    public bool RunFrame() => RunFrame(null);
+
+    /// <summary>Runs one frame that advances exactly <paramref name="delta"/> seconds (a replay's recorded step); false once the loop should end.</summary>
+    public bool RunFrame(float delta) => RunFrame((float?)delta);
+
+    private bool RunFrame(float? givenDelta)
     {
         if (!_open)
         {
@@ -138,7 +143,7 @@ public sealed partial class DesktopHost : IDisposable
         double now = _clock.Elapsed.TotalSeconds;
         float delta = (float)(now - _lastTime);
         _lastTime = now;
-        _engine.Step(Frames == 0 ? 1f / 60f : delta);
+        _engine.Step(givenDelta ?? (Frames == 0 ? 1f / 60f : delta));
         _audio.Tick();
         Frames++;
         return !_engine.QuitRequested;

@@ -5,13 +5,7 @@ namespace Content.Tests;
 
 public class CommandLineTests
 {
-    private static (int Code, string Out, string Err) Run(params string[] args)
-    {
-        var output = new StringWriter();
-        var error = new StringWriter();
-        int code = Program.Run(args, output, error);
-        return (code, output.ToString(), error.ToString());
-    }
+    private static (int Code, string Out, string Err) Run(params string[] args) => Cli.Run(args);
 
     [Theory]
     [InlineData("--no-such-flag")]
@@ -20,9 +14,14 @@ public class CommandLineTests
     [InlineData("--width", "10")]
     [InlineData("--headless", "--scene", "99")]
     [InlineData("--headless", "--scene", "NoSuchScene")]
+    [InlineData("--window")]
+    [InlineData("--headless", "--record", "/tmp")]
+    [InlineData("--replay", "some.djr", "--bot")]
+    [InlineData("--replay", "some.djr", "--scene", "1")]
+    [InlineData("--replay", "some.djr", "--window", "--headless")]
     public void BadArguments_ExitWithTwo_AndAMessage(params string[] args)
     {
-        string dir = Path.Combine(Path.GetTempPath(), "dojorunner-cli-" + Guid.NewGuid().ToString("N"));
+        string dir = Cli.TempFolder();
         (int code, _, string err) = Run([.. args, "--data-dir", dir]);
         Assert.Equal(2, code);
         Assert.StartsWith("dojorunner: ", err);
@@ -33,7 +32,7 @@ public class CommandLineTests
     {
         (int code, string output, _) = Run("--help");
         Assert.Equal(0, code);
-        foreach (string option in new[] { "--scene", "--seed", "--data-dir", "--headless", "--seconds", "--bot", "--report", "--screenshot", "--list-scenes" })
+        foreach (string option in new[] { "--scene", "--seed", "--data-dir", "--headless", "--seconds", "--bot", "--report", "--screenshot", "--list-scenes", "--record", "--replay", "--window" })
         {
             Assert.Contains(option, output);
         }
@@ -42,7 +41,7 @@ public class CommandLineTests
     [Fact]
     public void HeadlessRun_OfFiveSeconds_Is300Frames_AndReportsEveryField()
     {
-        string dir = Path.Combine(Path.GetTempPath(), "dojorunner-cli-" + Guid.NewGuid().ToString("N"));
+        string dir = Cli.TempFolder();
         string report = Path.Combine(dir, "report.json");
         (int code, _, string err) = Run("--headless", "--seconds", "5", "--seed", "3", "--data-dir", dir, "--report", report);
         Assert.True(code == 0, err);

@@ -54,8 +54,9 @@ internal static class BurstTemplates
         go.AddComponent<ParticleSystemRenderer>().sharedMaterial = assets.materials.spark;
     }
 
-    private static void Burst(GameObject go, Material material, int count, (float Min, float Max) life, (float Min, float Max) speed,
-        (float Min, float Max) size, float gravity)
+    /// <summary>A one-shot burst of particles in the material's colour, thrown out of a sphere; playing on creation unless told not to.</summary>
+    internal static ParticleSystem Burst(GameObject go, Material material, int count, (float Min, float Max) life, (float Min, float Max) speed,
+        (float Min, float Max) size, float gravity, bool playOnAwake = true, float radius = 0.6f)
     {
         ParticleSystem ps = go.AddComponent<ParticleSystem>();
         ParticleSystem.MainModule main = ps.main;
@@ -68,11 +69,12 @@ internal static class BurstTemplates
         main.gravityModifier = gravity;
         main.simulationSpace = ParticleSystemSimulationSpace.World;
         main.maxParticles = count + 8;
-        main.playOnAwake = true;
+        main.playOnAwake = playOnAwake;
         ps.emission.rateOverTime = 0f;
         ps.emission.SetBursts([new ParticleSystem.Burst(0f, count)]);
         ps.shape.shapeType = ParticleSystemShapeType.Sphere;
-        ps.shape.radius = 0.6f;
+        ps.shape.radius = radius;
         go.AddComponent<ParticleSystemRenderer>().sharedMaterial = material;
+        return ps;
     }
 }

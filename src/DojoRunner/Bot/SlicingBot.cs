@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text.Json.Nodes;
 using DojoRunner.Content;
 using Orvo;
 using Orvo.Physics;
@@ -10,52 +11,101 @@ namespace DojoRunner.Bot;
 /// <summary>
 /// An automatic player for the slicing game. It looks at the screen the way a player does (where the balls and
 /// bombs are and how they move, through the main camera) and acts only through <see cref="ScriptedInput"/> strokes:
-/// in a round it slices balls and steers clear of bombs, in the menu it cuts the regular-mode ball, and elsewhere
-/// it waits. It has a human's limits (reaction time, a rest between strokes, imperfect aim), so rounds do end.
+/// in a round it slices balls and steers clear of bombs, in the menu it cuts the ball of the mode it has played
+/// least, and elsewhere it waits. It has a human's limits (reaction time, a rest between strokes, imperfect aim), so
+/// rounds do end. When it plays on, it then taps the end menu's restart or main-menu button and goes on.
 /// </summary>
-public sealed class SlicingBot
+public sealed partial class SlicingBot : IScenePlayer
 {
     private const float StrokeSeconds = 0.1f;
+
+    // Seconds after a round ends before the end menu has slid in and settled.
+    private const float EndMenuSettle = 3.5f;
+
+    // Seconds to leave a tapped button or cut menu ball before trying again, should the scene not have changed.
+    private const float RetryAfter = 6f;
 
     private readonly ScriptedInput _input;
     private readonly System.Random _rng;
     private readonly SwipePlanner _planner = new();
     private readonly Func<Vector2, bool> _visible;
+    private readonly Func<int, bool> _canPlay;
     private readonly List<Watched> _watched = new(128);
+    // How often each scene (by build index) was entered; looked up only, never iterated.
+    private readonly Dictionary<int, int> _entered = new();
     private SwipePlanner.Target[] _targets = new SwipePlanner.Target[128];
     private Camera? _camera;
-    private int _sceneIndex = -1;
+    private Scene? _scene;
     private float _sceneTime;
     private float _rest;
     private float _nextLook;
+    private float _roundEndedAt = -1f;
 
-    public SlicingBot(ScriptedInput input, int seed)
+    /// <summary>
+    /// A player acting through <paramref name="input"/>. <paramref name="canPlay"/> tells which build indices some
+    /// automatic player can play, so the menu only leads where play goes on (null: the dojo's own scenes).
+    /// </summary>
+    public SlicingBot(ScriptedInput input, int seed, Func<int, bool>? canPlay = null)
     {
         _input = input;
         _rng = new System.Random(seed);
         _visible = IsAimable;
+        _canPlay = canPlay ?? IsDojoScene;
     }
+
+    /// <summary>Whether the player goes on after a round (restart, or back to the menu for another mode) instead of waiting at the end menu.</summary>
+    public bool PlaysOn { get; init; }
 
     /// <summary>Strokes made so far (for reports and tests).</summary>
     public int Strokes { get; private set; }
+
+    /// <summary>Rounds seen to their end.</summary>
+    public int RoundsPlayed { get; private set; }
+
+    /// <inheritdoc />
+    public string Game => "dojo";
+
+    /// <inheritdoc />
+    public JsonObject ToJson() => new() { ["strokes"] = Strokes, ["rounds"] = RoundsPlayed };
+
+    /// <inheritdoc />
+    public bool Plays(Engine engine, int buildIndex) => IsDojoScene(buildIndex);
+
+    /// <inheritdoc />
+    public void Enter(Scene scene)
+    {
+        _scene = scene;
+        _sceneTime = 0f;
+        _nextLook = 0f;
+        _rest = 0f;
+        _roundEndedAt = -1f;
+        _watched.Clear();
+        _camera = null;
+        _input.Clear();
+        _entered[scene.buildIndex] = _entered.GetValueOrDefault(scene.buildIndex) + 1;
+    }
 
     /// <summary>Looks and, when ready, queues the next stroke. Call once before each frame.</summary>
     public void BeforeFrame(Engine engine)
     {
         Scene scene = engine.ActiveScene;
-        if (scene.buildIndex != _sceneIndex)
+        if (!ReferenceEquals(scene, _scene))
         {
-            _sceneIndex = scene.buildIndex;
-            _sceneTime = 0f;
-            _nextLook = 0f;
-            _watched.Clear();
-            _camera = null;
-            _input.Clear();
+            Enter(scene);
         }
         float dt = Time.unscaledDeltaTime > 0f ? Time.unscaledDeltaTime : 1f / 60f;
         _sceneTime += dt;
         _rest -= dt;
-        if (!_input.Idle || _rest > 0f || Time.timeScale == 0f)
+        if (!_input.Idle || _rest > 0f)
+        {
+            return;
+        }
+        if (PlaysOn && RoundIsOver())
+        {
+            LeaveEndMenu();
+            return;
+        }
+        if (Time.timeScale == 0f)
         {
             return;
         }
@@ -73,7 +123,7 @@ public sealed class SlicingBot
             Watch();
             _nextLook = _sceneTime + 3f;
         }
-        if (_sceneIndex == GameContent.MenuSceneIndex)
+        if (scene.buildIndex == GameContent.MenuSceneIndex)
         {
             PlayMenu();
         }
@@ -83,30 +133,12 @@ public sealed class SlicingBot
         }
     }
 
-    private void PlayMenu()
-    {
-        // Wait for the cover to lift, then cut the ball that opens the regular round.
-        if (_sceneTime < 2.5f)
-        {
-            return;
-        }
-        for (int i = 0; i < _watched.Count; i++)
-        {
-            GameObject go = _watched[i].Item;
-            if (go.Exists() && go.activeInHierarchy && go.GetComponent<DestroyBall>() is { inGameScene: false, sceneToLoadIfNot: GameContent.RegularSceneIndex })
-            {
-                var p = new Vector2(go.transform.position.X, go.transform.position.Y);
-                Stroke(p + new Vector2(-3f, 0.4f), p + new Vector2(3f, -0.4f));
-                _rest = 2f;
-                return;
-            }
-        }
-    }
+    private static bool IsDojoScene(int buildIndex) => buildIndex >= 0 && buildIndex <= GameContent.FrenzySceneIndex;
 
     private void PlayRound()
     {
         // Once the round is over the player puts the blade down (strokes now would land on the end menu's buttons).
-        if (GameController.GameControllerInstance is { IsDestroyed: false, gameIsRunning: false })
+        if (RoundIsOver())
         {
             return;
         }

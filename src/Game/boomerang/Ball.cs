@@ -3,6 +3,7 @@
 /// the last frame about the contact normal made horizontal, never slower than <see cref="minVelocity"/>. A hit-stick
 /// contact strikes that stick first.
 /// </summary>
+[RequireComponent(typeof(Rigidbody))]
 public class Ball : Projectile
 {
     /// <summary>Layer of the hit sticks.</summary>
@@ -23,11 +24,11 @@ public class Ball : Projectile
     /// <summary>Velocity given whenever the ball is enabled.</summary>
     public Vector3 initialVelocity;
 
+    private Vector3 _lastFrameVelocity;
+
     /// <summary>The ball's own body, taken when it is enabled.</summary>
     [NonSerialized]
     public Rigidbody? rb;
-
-    private Vector3 _lastFrameVelocity;
 
     protected override void OnEnable()
     {

@@ -1,10 +1,5 @@
 using VantoRunner;
 
-/// <summary>An event whose listeners receive the world position of an object at the moment it was destroyed.</summary>
-public sealed class DestroyEvent : GameEvent<Vector3>
-{
-}
-
 /// <summary>
 /// Anything the boomerang can break: it has health, takes damage, announces its destruction with its world position,
 /// plays feedback and leaves the scene once the destroy feedback has played out.

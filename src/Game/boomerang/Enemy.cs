@@ -85,6 +85,7 @@ public class Enemy : Destructible
         float pitch = Random.Range(minClipPitch, maxClipPitch);
         if (!gameSfxAudioSource.Exists())
         {
+            Debug.LogWarning($"{name}: no audio source on an object tagged \"{SfxTag}\"; its splat is not heard.", this);
             return;
         }
         gameSfxAudioSource!.pitch = pitch;

@@ -27,6 +27,8 @@ public class EnemyAutoMove : Behaviour
     [NonSerialized]
     public GameObject? player;
 
+    private bool _reportedNoPlayer;
+
     protected override void Start()
     {
         animator = GetComponent<Animator>();
@@ -43,6 +45,16 @@ public class EnemyAutoMove : Behaviour
     {
         if (!moving)
         {
+            return;
+        }
+        if (!player.Exists())
+        {
+            // Said once, not on every frame: without a target the walker stands where it is.
+            if (!_reportedNoPlayer)
+            {
+                Debug.LogError($"{name}: no object tagged \"{PlayerBodyTag}\" to walk at; the enemy stands still.", this);
+                _reportedNoPlayer = true;
+            }
             return;
         }
         Vector3 target = player!.transform.position;

@@ -1,8 +1,3 @@
-/// <summary>An event whose listeners receive each newly created enemy.</summary>
-public sealed class EnemySpawnEvent : GameEvent<Enemy>
-{
-}
-
 /// <summary>
 /// Creates enemies during play: whenever the drawn delay since the last decision has run out it picks a spawn point,
 /// and a quarter of a second later puts a random enemy template there and announces the new enemy.
@@ -26,6 +21,7 @@ public class EnemySpawner : Behaviour
 
     private float _spawnDelay;
     private float _spawnTime;
+    private bool _reportedEmpty;
 
     protected override void Start()
     {
@@ -47,6 +43,17 @@ public class EnemySpawner : Behaviour
     {
         if (Time.time < _spawnTime + _spawnDelay)
         {
+            yield break;
+        }
+        if (spawnObjects.Count == 0 || spawnPoints.Count == 0)
+        {
+            // Said once, not at every decision: a spawner with nothing to place or nowhere to place it stays idle.
+            if (!_reportedEmpty)
+            {
+                Debug.LogError($"EnemySpawner on \"{name}\" has no {(spawnObjects.Count == 0 ? "enemy templates" : "spawn points")}: "
+                    + "no enemies appear.", this);
+                _reportedEmpty = true;
+            }
             yield break;
         }
         _spawnTime = Time.time;

@@ -15,6 +15,8 @@ public partial class Hand
     private Tween? _motion;
     private Boomerang? _held;
     private bool _rearming;
+    private Tween? _settleTurn;
+    private Tween? _settleMove;
 
     /// <summary>+1 or −1: the side of the throwing motion and the spin's direction (a zero width counts as positive).</summary>
     public float Side => width >= 0f ? 1f : -1f;
@@ -34,8 +36,8 @@ public partial class Hand
         Transform held = boomerang.transform;
         held.position = transform.position;
         // The tweens read their start once they begin, after the reparenting below, and so end exactly in the hand.
-        held.TweenLocalRotate(Vector3.Zero, SettleDuration);
-        held.TweenLocalMove(Vector3.Zero, SettleDuration);
+        _settleTurn = held.TweenLocalRotate(Vector3.Zero, SettleDuration);
+        _settleMove = held.TweenLocalMove(Vector3.Zero, SettleDuration);
         held.SetParent(transform, true);
         _held = boomerang;
         ThrowAnimation(boomerang);
@@ -120,15 +122,24 @@ public partial class Hand
     private void ReleaseBoomerang(Boomerang boomerang)
     {
         _held = null;
-        // The run may end during the motion (a death removes the boomerang), and the body's tweens outlive a hand
-        // removed by a lost life: there is then nothing left to release, or no hand to release it.
-        if (!boomerang.Exists() || IsDestroyed || !gameObject.activeInHierarchy)
+        // The body's tweens outlive a hand removed by a lost life: such a hand has nothing left to release.
+        if (IsDestroyed || !gameObject.activeInHierarchy)
         {
+            _settleTurn = _settleMove = null;
             return;
         }
-        boomerang.transform.SetParent(null, true);
-        boomerang.Throw(this);
-        boomerang.Rotate(Side);
+        // A boomerang that the run's end took away during the motion is not thrown; the hands only re-arm.
+        if (boomerang.Exists() && boomerang.gameObject.activeInHierarchy)
+        {
+            // A short throw releases before the settle-in is over: it is finished in the hand first, or its local
+            // targets, read against no parent, would pull the boomerang to the world's origin as it flies.
+            _settleTurn?.Kill(complete: true);
+            _settleMove?.Kill(complete: true);
+            boomerang.transform.SetParent(null, true);
+            boomerang.Throw(this);
+            boomerang.Rotate(Side);
+        }
+        _settleTurn = _settleMove = null;
         StartCoroutine(Release(boomerang));
     }
 

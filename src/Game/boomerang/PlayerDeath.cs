@@ -45,10 +45,17 @@ public class PlayerDeath : Behaviour
     protected override void OnTriggerEnter(Collider other)
     {
         GameObject entered = other.gameObject;
-        if (entered.layer == enemyLayer && entered.TryGetComponent(out EnemyAutoMove _))
+        if (entered.layer != enemyLayer || !entered.TryGetComponent(out EnemyAutoMove _))
         {
-            KillPlayer();
+            return;
         }
+        // Every contact of the player's body arrives here, also that of a boomerang held in a hand: in the same step
+        // it may have killed this enemy already, and a dead enemy is harmless.
+        if (!other.enabled || (entered.TryGetComponent(out Destructible body) && body.IsBroken))
+        {
+            return;
+        }
+        KillPlayer();
     }
 
     /// <summary>

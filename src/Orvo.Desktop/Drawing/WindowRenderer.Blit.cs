@@ -10,6 +10,10 @@ internal sealed partial class WindowRenderer
     public void Blit(Texture source, RenderTexture destination, Orvo.Rendering.Material? material)
     {
         ShaderProgram program = material is null ? Shaders.Copy : Shaders.Effect(material.shader?.name);
+        if (SkipBlit(source, destination, program, material))
+        {
+            return;
+        }
         RTexture src = Sampled(source);
         (int w, int h) = Bind(destination);
         if (destination.isScreen)

@@ -13,11 +13,22 @@ internal sealed partial class WindowRenderer
     /// <inheritdoc />
     public void RenderCamera(Camera camera, RenderTexture target)
     {
-        (int tw, int th) = Bind(target);
-        if (target.isScreen)
+        int tw, th;
+        if (DrawSourceInWindow(camera, target))
         {
-            Rect v = camera.rect;
-            CoverScreen(camera.clearFlags == CameraClearFlags.SolidColor && v.x <= 0f && v.y <= 0f && v.xMax >= 1f && v.yMax >= 1f);
+            BindScreen();
+            (tw, th) = ScreenSize;
+            CoverScreen(fully: true);
+            _sourceInWindow = target;
+        }
+        else
+        {
+            (tw, th) = Bind(target);
+            if (target.isScreen)
+            {
+                Rect v = camera.rect;
+                CoverScreen(camera.clearFlags == CameraClearFlags.SolidColor && v.x <= 0f && v.y <= 0f && v.xMax >= 1f && v.yMax >= 1f);
+            }
         }
         DrawCamera(camera, tw, th);
     }

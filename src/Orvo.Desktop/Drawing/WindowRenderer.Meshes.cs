@@ -36,6 +36,12 @@ internal sealed partial class WindowRenderer
                 continue;
             }
             ShaderProgram program = Shaders.Surface(material.shader?.name, instanced: false);
+            if (program.Dissolve >= 0 && material.GetFloat(DissolveProperty) <= 0f)
+            {
+                // Not burning at all: the dissolve shader gives the lit surface's pixels exactly, after paying for
+                // its noise at every one of them, so draw (and batch) it as the lit surface.
+                program = Shaders.Lit;
+            }
             Matrix4x4 world = r.transform.localToWorldMatrix;
             var item = new DrawItem(gpu, material, program, world, view.Depth(world.Translation),
                 ((long)program.Shader.Id << 48) | ((long)(material.GetInstanceID() & 0xFFFFFF) << 24) | (long)(gpu.Id & 0xFFFFFF));
@@ -91,7 +97,7 @@ internal sealed partial class WindowRenderer
     {
         DrawItem first = run[0];
         bool instanced = run.Length > 1;
-        ShaderProgram program = instanced ? Shaders.Surface(first.Material.shader?.name, instanced: true) : first.Program;
+        ShaderProgram program = instanced ? Shaders.InstancedOf(first.Program) : first.Program;
         ApplyMaterial(first.Material, program);
         if (!instanced)
         {

@@ -68,6 +68,7 @@ internal sealed partial class WindowRenderer : IRenderBackend, IDisposable
             Meshes.Sweep();
             Textures.Sweep();
             SweepTargets();
+            SweepRestingEffects();
         }
         if (!_drawing)
         {
@@ -87,6 +88,9 @@ internal sealed partial class WindowRenderer : IRenderBackend, IDisposable
         {
             BeginFrame();
         }
+        // A source left in the window by an effect that never read it stays as drawn.
+        _sourceInWindow = null;
+        _sourceCamera = null;
         BindScreen();
         CoverScreen(fully: false);
         (int w, int h) = ScreenSize;
@@ -168,12 +172,18 @@ internal sealed partial class WindowRenderer : IRenderBackend, IDisposable
     }
 
     /// <summary>A texture to sample: uploaded pictures, render textures, the screen's current picture.</summary>
-    private RTexture Sampled(Texture? texture) => texture switch
+    private RTexture Sampled(Texture? texture)
     {
-        Orvo.Rendering.Texture2D t => Textures.Get(t),
-        RenderTexture { isScreen: false } r => Target(r).Texture,
-        _ => GpuTextureCache.White,
-    };
+        if (texture is RenderTexture { isScreen: false } r)
+        {
+            if (ReferenceEquals(r, _sourceInWindow))
+            {
+                ResolveSourceInWindow();
+            }
+            return Target(r).Texture;
+        }
+        return texture is Orvo.Rendering.Texture2D t ? Textures.Get(t) : GpuTextureCache.White;
+    }
 
     private void SweepTargets()
     {

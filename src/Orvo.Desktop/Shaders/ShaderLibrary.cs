@@ -25,9 +25,9 @@ internal sealed class ShaderLibrary : IDisposable
         AddSurface("Orvo/Dissolve", ShaderSources.SurfaceVertex, ShaderSources.DissolveFragment, lit: true);
         AddSurface("Orvo/Unlit", ShaderSources.FlatVertex, ShaderSources.UnlitFragment, lit: false);
         AddSurface("Orvo/Particle", ShaderSources.FlatVertex, ShaderSources.ParticleFragment, lit: false);
-        AddEffect("Orvo/Copy", ShaderSources.CopyFragment);
-        AddEffect("Orvo/ChromaticAberration", ShaderSources.ChromaticAberrationFragment);
-        AddEffect("Orvo/Grayscale", ShaderSources.GrayscaleFragment);
+        AddEffect("Orvo/Copy", ShaderSources.CopyFragment, new EffectNeutral(true, null));
+        AddEffect("Orvo/ChromaticAberration", ShaderSources.ChromaticAberrationFragment, new EffectNeutral(false, "_AberrationOffset"));
+        AddEffect("Orvo/Grayscale", ShaderSources.GrayscaleFragment, new EffectNeutral(false, "_Amount"));
         Lit = _surfaces[LitName];
         LitInstanced = _instanced[LitName];
         Particle = _surfaces["Orvo/Particle"];
@@ -60,6 +60,10 @@ internal sealed class ShaderLibrary : IDisposable
         return instanced ? LitInstanced : Lit;
     }
 
+    /// <summary>The form of a surface program that takes its model matrices per instance.</summary>
+    public ShaderProgram InstancedOf(ShaderProgram program) =>
+        program.Instanced ? program : _instanced.TryGetValue(program.Name, out ShaderProgram? p) ? p : LitInstanced;
+
     /// <summary>The image-effect shader of a name; unknown names copy the picture unchanged.</summary>
     public ShaderProgram Effect(string? name)
     {
@@ -88,10 +92,10 @@ internal sealed class ShaderLibrary : IDisposable
         _instanced.Add(name, Compile(name, vertex, fragment, lit, instanced: true));
     }
 
-    private void AddEffect(string name, string fragment) =>
-        _effects.Add(name, Compile(name, ShaderSources.EffectVertex, fragment, lit: false, instanced: false));
+    private void AddEffect(string name, string fragment, EffectNeutral neutral) =>
+        _effects.Add(name, Compile(name, ShaderSources.EffectVertex, fragment, lit: false, instanced: false, neutral));
 
-    private ShaderProgram Compile(string name, string vertex, string fragment, bool lit, bool instanced)
+    private ShaderProgram Compile(string name, string vertex, string fragment, bool lit, bool instanced, EffectNeutral neutral = default)
     {
         string header = instanced ? "#version 330\n#define INSTANCED\n" : "#version 330\n";
         string fs = ShaderSources.ExpandSurface(fragment);
@@ -100,7 +104,7 @@ internal sealed class ShaderLibrary : IDisposable
         {
             _log.Error($"render: the shader \"{name}\" did not compile; raylib's default shader stands in");
         }
-        var program = new ShaderProgram(name, shader, lit, instanced);
+        var program = new ShaderProgram(name, shader, lit, instanced, neutral);
         _all.Add(program);
         return program;
     }

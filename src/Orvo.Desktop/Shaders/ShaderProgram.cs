@@ -6,10 +6,12 @@ namespace Orvo.Desktop;
 internal sealed class ShaderProgram : IDisposable
 {
     private readonly Dictionary<string, int> _locations = new(StringComparer.Ordinal);
+    private readonly EffectNeutral _neutral;
 
-    public ShaderProgram(string name, Shader shader, bool lit, bool instanced)
+    public ShaderProgram(string name, Shader shader, bool lit, bool instanced, EffectNeutral neutral = default)
     {
         Name = name;
+        _neutral = neutral;
         Shader = shader;
         Lit = lit;
         Instanced = instanced;
@@ -49,6 +51,20 @@ internal sealed class ShaderProgram : IDisposable
     public int Resolution { get; }
     public int SoftDot { get; }
     public int Dissolve { get; }
+
+    /// <summary>
+    /// Whether this image effect, run with a material's values, gives back its source picture pixel for pixel (a
+    /// copy, or a fringe of width 0), so that the pass may be left out. A value the material does not hold is
+    /// unknown (the uniform keeps whatever was set last), so it never counts as neutral.
+    /// </summary>
+    public bool LeavesUnchanged(Orvo.Rendering.Material? material)
+    {
+        if (_neutral.Always)
+        {
+            return true;
+        }
+        return _neutral.Property is string p && material is not null && material.HasProperty(p) && material.GetFloat(p) == 0f;
+    }
 
     /// <summary>The location of a uniform, or −1 when the shader has none of that name.</summary>
     public int Location(string uniform)

@@ -135,6 +135,24 @@ public class BallTests
         rig.Engine.End();
     }
 
+    [Fact]
+    public void A_ball_put_on_an_object_without_a_body_brings_its_own_and_flies()
+    {
+        Ball ball = null!;
+        EnemyRig rig = EnemyRig.Start(_ =>
+        {
+            var go = new GameObject("Ball");
+            go.AddComponent<SphereCollider>();
+            ball = go.AddComponent<Ball>();
+            ball.initialVelocity = new Vector3(4f, 0f, 0f);
+        });
+        rig.StepFrames(10);
+        Assert.Same(ball.GetComponent<Rigidbody>(), ball.rb);
+        Assert.True(ball.transform.position.X > 0.5f);
+        Assert.Equal(0, rig.Engine.Log.Errors);
+        rig.Engine.End();
+    }
+
     private static void AssertClose(Vector3 expected, Vector3 actual)
     {
         Assert.True(Vector3.Distance(expected, actual) < 1e-3f, $"expected {expected}, got {actual}");

@@ -194,4 +194,21 @@ public class DestructibleTests
         Assert.True(enemy.gameObject.IsDestroyed);
         rig.Engine.End();
     }
+
+    [Fact]
+    public void An_enemy_dying_with_no_shared_effects_source_in_the_scene_dies_whole_and_says_why_it_is_silent()
+    {
+        Enemy enemy = null!;
+        EnemyRig rig = EnemyRig.Start(_ => enemy = EnemyRig.AddEnemy(Vector3.Zero, walker: false));
+        int destroyed = 0;
+        enemy.destroyEvent.AddListener(_ => destroyed++);
+        enemy.ReceiveDamage(1f);
+        Assert.Equal(1, destroyed);
+        Assert.False(enemy.model!.activeSelf);
+        Assert.Equal(1, rig.CountRoots("Gib"));
+        Assert.Equal(0, rig.Engine.Log.Errors);
+        Assert.Equal(1, rig.Engine.Log.Warnings);
+        Assert.Contains(rig.Engine.Log.Lines, l => l.Contains(Enemy.SfxTag, StringComparison.Ordinal));
+        rig.Engine.End();
+    }
 }

@@ -72,4 +72,24 @@ public class EnemyAutoMoveTests
         Assert.Equal(z, walker.transform.position.Z);
         rig.Engine.End();
     }
+
+    [Fact]
+    public void A_walker_with_no_player_body_in_the_scene_stays_put_and_says_so_once()
+    {
+        Enemy enemy = null!;
+        EnemyRig rig = EnemyRig.Start(r =>
+        {
+            r.AddSfx();
+            enemy = EnemyRig.AddEnemy(new Vector3(1f, 0f, 2f));
+        });
+        EnemyAutoMove walker = enemy.GetComponent<EnemyAutoMove>()!;
+        walker.Move(true);
+        rig.StepFrames(30);
+        Assert.Equal(new Vector3(1f, 0f, 2f), walker.transform.position);
+        Assert.Equal(1, rig.Engine.Log.Errors);
+        Assert.Contains(rig.Engine.Log.Lines, l => l.Contains(EnemyAutoMove.PlayerBodyTag, StringComparison.Ordinal));
+        enemy.ReceiveDamage(1f);
+        Assert.False(walker.moving);
+        rig.Engine.End();
+    }
 }

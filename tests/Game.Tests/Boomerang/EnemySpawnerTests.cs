@@ -98,4 +98,34 @@ public class EnemySpawnerTests
         Assert.True(enemies[0].model!.activeSelf);
         rig.Engine.End();
     }
+
+    [Theory]
+    [InlineData(0, 2)]
+    [InlineData(1, 0)]
+    public void A_spawner_without_templates_or_spawn_points_spawns_nothing_and_says_so_once(int templates, int points)
+    {
+        EnemySpawner spawner = null!;
+        EnemyRig rig = EnemyRig.Start(r =>
+        {
+            var go = new GameObject("Bare Spawner") { tag = "EnemySpawner" };
+            spawner = go.AddComponent<EnemySpawner>();
+            spawner.spawnDelayMin = 0.5f;
+            spawner.spawnDelayMax = 0.5f;
+            for (int i = 0; i < templates; i++)
+            {
+                spawner.spawnObjects.Add(EnemyRig.EnemyTemplate("Spawned" + i));
+            }
+            for (int i = 0; i < points; i++)
+            {
+                spawner.spawnPoints.Add(new GameObject("Point" + i).transform);
+            }
+        });
+        int spawned = 0;
+        spawner.enemySpawnEvent.AddListener(_ => spawned++);
+        rig.StepSeconds(3f);
+        Assert.Equal(0, spawned);
+        Assert.Equal(1, rig.Engine.Log.Errors);
+        Assert.Contains(rig.Engine.Log.Lines, l => l.Contains("Bare Spawner", StringComparison.Ordinal));
+        rig.Engine.End();
+    }
 }

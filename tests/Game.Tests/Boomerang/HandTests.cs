@@ -138,6 +138,36 @@ public sealed class HandThrowTests
         Assert.Equal(markers.Cast<Transform>().Select(m => m.position), rig.Left.path);
     }
 
+    [Theory]
+    [InlineData(0.5f, ComboManager.ComboState.Idle)]
+    [InlineData(0.36f, ComboManager.ComboState.Idle)]
+    [InlineData(0.3f, ComboManager.ComboState.Idle)]
+    [InlineData(0.05f, ComboManager.ComboState.Combo1)]
+    public void Flight_StartsFromTheHand_EvenWhenTheReleaseComesBeforeTheSettleIn(float throwDuration,
+        ComboManager.ComboState state)
+    {
+        CombatRig rig = StartLoose(throwDuration);
+        rig.Combo.comboState = state;
+        Vector3 hand = rig.Left.transform.position;
+        rig.Left.Throw(rig.Boomerang);
+        while (rig.Holder is not null)
+        {
+            rig.Step();
+        }
+        Vector3 first = rig.Left.path[0];
+        Assert.Equal(hand, rig.Boomerang.transform.position);
+
+        // The first leg of the flight is the straight line from the hand to the first marker.
+        for (int frame = 0; frame < 12; frame++)
+        {
+            rig.Step();
+            Vector3 at = rig.Boomerang.transform.position;
+            Vector3 leg = first - hand;
+            float along = Math.Clamp(Vector3.Dot(at - hand, leg) / leg.LengthSquared(), 0f, 1f);
+            Assert.True(Vector3.Distance(at, hand + along * leg) < 1e-3f, $"frame {frame}: {at} is off the first leg");
+        }
+    }
+
     [Fact]
     public void PartnerStillThrowing_LetsTheBoomerangPass()
     {

@@ -4,20 +4,35 @@ using Orvo.Tweening;
 
 public class RunEndTests
 {
+    /// <summary>A runner at 6 m/s from z = 0 towards a finish line at z = 3 whose trigger entries are recorded.</summary>
+    private static EnemyRig FinishRig(out EnemyRig.Runner runner, out Finish finish, out GameObject winUi, out TriggerProbe probe,
+        params float[] flagLeans)
+    {
+        EnemyRig.Runner madeRunner = null!;
+        Finish madeFinish = null!;
+        GameObject madeWin = null!;
+        EnemyRig rig = EnemyRig.Start(_ =>
+        {
+            madeRunner = EnemyRig.AddRunner(Vector3.Zero, speed: 6f);
+            madeFinish = EnemyRig.AddFinish(3f, out madeWin, flagLeans);
+        });
+        (runner, finish, winUi) = (madeRunner, madeFinish, madeWin);
+        probe = finish.gameObject.AddComponent<TriggerProbe>();
+        return rig;
+    }
+
+    /// <summary>Steps until the player's body enters the finish trigger; returns the game time of that entry.</summary>
+    private static float StepUntilCrossed(EnemyRig rig, TriggerProbe probe)
+    {
+        Assert.True(rig.StepUntil(() => !float.IsNaN(probe.FirstOn(EnemyRig.PlayerLayer)), 2f));
+        return probe.FirstOn(EnemyRig.PlayerLayer);
+    }
+
     [Fact]
     public void Crossing_the_finish_raises_the_flags_then_stops_the_player_and_shows_the_win_screen_three_seconds_later()
     {
-        EnemyRig.Runner runner = null!;
-        Finish finish = null!;
-        GameObject winUi = null!;
-        EnemyRig rig = EnemyRig.Start(_ =>
-        {
-            runner = EnemyRig.AddRunner(Vector3.Zero, speed: 6f);
-            finish = EnemyRig.AddFinish(3f, out winUi, 80f, -60f);
-        });
-        TriggerProbe probe = finish.gameObject.AddComponent<TriggerProbe>();
-        Assert.True(rig.StepUntil(() => !float.IsNaN(probe.FirstOn(EnemyRig.PlayerLayer)), 2f));
-        float crossed = probe.FirstOn(EnemyRig.PlayerLayer);
+        EnemyRig rig = FinishRig(out EnemyRig.Runner runner, out Finish finish, out GameObject winUi, out TriggerProbe probe, 80f, -60f);
+        float crossed = StepUntilCrossed(rig, probe);
         Assert.Same(runner.Controller, finish.playerController);
         Assert.Same(runner.Movement, finish.playerMovement);
         Transform flag0 = finish.flags[0]!.transform;
@@ -48,6 +63,31 @@ public class RunEndTests
         z = runner.Root.transform.position.Z;
         rig.StepSeconds(0.5f);
         Assert.Equal(z, runner.Root.transform.position.Z);
+        Assert.Equal(0, rig.Engine.Log.Errors);
+        rig.Engine.End();
+    }
+
+    [Fact]
+    public void Crossing_the_finish_again_raises_the_flags_again_and_shows_the_win_screen_three_seconds_after_that_crossing()
+    {
+        EnemyRig rig = FinishRig(out EnemyRig.Runner runner, out Finish finish, out GameObject winUi, out TriggerProbe probe, 80f);
+        float first = StepUntilCrossed(rig, probe);
+        rig.StepSeconds(1f);
+        // Back before the line by a teleport, which does not sweep across the trigger.
+        runner.Root.GetComponent<Rigidbody>()!.position = new Vector3(0f, 0f, -1f);
+        rig.StepFrames(1);
+        Assert.Single(probe.Entries, e => e.Other.gameObject.layer == EnemyRig.PlayerLayer);
+        probe.Entries.Clear();
+        float second = StepUntilCrossed(rig, probe);
+        Transform flag = finish.flags[0]!.transform;
+        rig.StepFrames(1);
+        Assert.True(Tweens.IsTweening(flag));
+
+        Assert.True(rig.StepUntil(() => winUi.activeSelf, 3f));
+        Assert.InRange(Time.time - first, 3f - 1e-3f, 3f + 2f * EnemyRig.Frame);
+        winUi.SetActive(false);
+        Assert.True(rig.StepUntil(() => winUi.activeSelf, 3f));
+        Assert.InRange(Time.time - second, 3f - 1e-3f, 3f + 2f * EnemyRig.Frame);
         Assert.Equal(0, rig.Engine.Log.Errors);
         rig.Engine.End();
     }
@@ -129,6 +169,34 @@ public class RunEndTests
     }
 
     [Fact]
+    public void An_enemy_killed_by_a_boomerang_held_in_the_players_hand_does_not_kill_the_player()
+    {
+        EnemyRig.Runner runner = null!;
+        Enemy enemy = null!;
+        EnemyRig rig = EnemyRig.Start(r =>
+        {
+            r.AddSfx();
+            runner = EnemyRig.AddRunner(Vector3.Zero, speed: 4f);
+            // Held, the boomerang is a trigger of the player's own body, beside the fatal-contact sphere.
+            var held = new GameObject("Held Boomerang", runner.Root.transform) { layer = 16 };
+            held.transform.localPosition = new Vector3(1.2f, 0f, 0f);
+            SphereCollider trigger = held.AddComponent<SphereCollider>();
+            trigger.isTrigger = true;
+            trigger.radius = 0.3f;
+            held.AddComponent<DamageOnEntry>();
+            var go = new GameObject("Enemy");
+            go.transform.position = new Vector3(1.2f, 0f, 3f);
+            enemy = EnemyRig.DressEnemy(go, size: 0.6f);
+        });
+        rig.StepSeconds(1.5f);
+        Assert.True(enemy.IsBroken);
+        Assert.True(runner.Root.transform.position.Z > 4f);
+        Assert.False(runner.RestartUi.activeSelf);
+        Assert.Equal(PlayerDeath.RunEnd.None, runner.Death.Ending);
+        rig.Engine.End();
+    }
+
+    [Fact]
     public void The_first_ending_stands_a_death_after_the_crossing_and_a_win_after_a_death_are_refused()
     {
         EnemyRig.Runner runner = null!;
@@ -196,6 +264,7 @@ public class RunEndTests
         Assert.True(restart.activeSelf);
         Assert.True(rig.Player.GetComponent<VantoRunner.PlayerController>()!.freeze);
         Assert.False(rig.Left.IsDestroyed || rig.Right.IsDestroyed);
+        Assert.Equal(0, rig.Engine.Log.Errors);
         rig.Engine.End();
     }
 }

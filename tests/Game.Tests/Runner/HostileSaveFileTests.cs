@@ -79,7 +79,19 @@ public sealed class HostileSaveFileTests
             manager.LoadGame();
         }
         var loaded = new List<string>();
-        AssemblyLoadEventHandler onLoad = (_, e) => loaded.Add(e.LoadedAssembly.FullName ?? "?");
+        // Only loads on this thread count: the reader runs here, while the test host and the runtime may load
+        // assemblies of their own on other threads at any moment.
+        int readerThread = Environment.CurrentManagedThreadId;
+        AssemblyLoadEventHandler onLoad = (_, e) =>
+        {
+            if (Environment.CurrentManagedThreadId == readerThread)
+            {
+                lock (loaded)
+                {
+                    loaded.Add(e.LoadedAssembly.FullName ?? "?");
+                }
+            }
+        };
         AppDomain.CurrentDomain.AssemblyLoad += onLoad;
         int files = 0, valid = 0;
         try

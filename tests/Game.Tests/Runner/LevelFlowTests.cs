@@ -154,6 +154,21 @@ public sealed class LevelFlowTests
     }
 
     [Fact]
+    public void ADisplayWithoutItsPlayer_IsReportedOnce_NotEveryFrame()
+    {
+        UIManager display = null!;
+        LevelFlowRig rig = LevelFlowRig.Fresh(levelExtras: _ =>
+        {
+            display = LevelFlowRig.Display;
+            display.player = null!;
+        }).Open("Level00", frames: 30);
+
+        Assert.Single(rig.Errors());
+        // The labels were written before the bar was found wanting.
+        Assert.Equal(("Level00", "0"), (display.currentLevel.text, display.points.text));
+    }
+
+    [Fact]
     public void TheDisplay_ShowsTheSceneName_AddsPoints_AndItsBarStopsOnlyPastTheEnd()
     {
         LevelFlowRig rig = LevelFlowRig.Fresh().Open("Level01");

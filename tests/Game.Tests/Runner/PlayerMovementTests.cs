@@ -62,6 +62,21 @@ public sealed class PlayerMovementTests
         Assert.Equal(-1f, move.direction);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void WhilePaused_DragsDoNotMoveThePlayer(bool fourWay)
+    {
+        (RunnerRig rig, PlayerMovement move) = Steered(fourWay);
+        rig.StepFrames(30);
+
+        StartGame.PauseGame();
+        Vector3 moved = DragAndMeasure(rig, move, new Vector2(100f, 0f), new Vector2(100f, 0f));
+        StartGame.UnPauseGame();
+
+        Assert.Equal(Vector3.Zero, moved);
+    }
+
     [Fact]
     public void NotPermitted_OrNotThePlayer_DragsDoNothing()
     {

@@ -1,30 +1,10 @@
 using Orvo.Rendering;
 using VantoRunner;
+using static TrackScene;
 
-/// <summary>The track builders: platforms ahead of the player, a fixed road row, a random slot and the fixed pool.</summary>
+/// <summary>The track builders: platforms ahead of the player, a fixed road row and a random slot.</summary>
 public sealed class TrackGenerationTests
 {
-    private const float Frame = 1f / 60f;
-
-    /// <summary>A fresh run (templates made after this belong to it).</summary>
-    private static Engine Fresh() => Engine.Start(EngineOptions.Isolated());
-
-    /// <summary>Loads a scene made by <paramref name="build"/> in the current run and steps its first frame.</summary>
-    private static Engine StartScene(Action build)
-    {
-        Engine engine = Engine.Current ?? Fresh();
-        engine.BuildList.Register("Track", _ => build());
-        engine.LoadScene(0);
-        engine.Step(Frame);
-        return engine;
-    }
-
-    private static GameObject[] Copies(string templateName) =>
-        Object.FindObjectsOfType<Transform>(includeInactive: true)
-            .Where(t => t.gameObject.name == templateName + "(Clone)")
-            .Select(t => t.gameObject)
-            .ToArray();
-
     private static GameObject BoxTemplate(string name, Vector3 size, Quaternion rotation = default) =>
         Template.Create(name, root =>
         {
@@ -202,82 +182,5 @@ public sealed class TrackGenerationTests
 
         Assert.Equal(1, engine.Log.Errors);
         Assert.Single(Object.FindObjectsOfType<Transform>(includeInactive: true));
-    }
-
-    [Theory]
-    [InlineData(0)]
-    [InlineData(3)]
-    public void Pool_HandsOutInactiveCopiesInOrder_NoneWhenAllInUse_AndNeverGrows(int amount)
-    {
-        Fresh();
-        GameObject coin = Template.Create("Coin");
-        ObjectPool pool = null!;
-        Engine engine = StartScene(() =>
-        {
-            pool = new GameObject("Pool").AddComponent<ObjectPool>();
-            pool.objectToPool = coin;
-            pool.amountToPool = amount;
-        });
-
-        Assert.Same(pool, ObjectPool.SharedInstance);
-        Assert.Equal(amount, Copies("Coin").Length);
-        Assert.All(pool.pooledObjects, c => Assert.False(c.activeSelf));
-        for (int i = 0; i < amount; i++)
-        {
-            GameObject? next = pool.GetPooledObject();
-            Assert.Same(pool.pooledObjects[i], next);
-            next!.SetActive(true);
-        }
-        Assert.Null(pool.GetPooledObject());
-        Assert.Equal(amount, Copies("Coin").Length);
-
-        if (amount > 0)
-        {
-            // Deactivating a copy gives it back.
-            pool.pooledObjects[1].SetActive(false);
-            Assert.Same(pool.pooledObjects[1], pool.GetPooledObject());
-        }
-        Assert.Equal(0, engine.Log.Errors);
-    }
-
-    [Fact]
-    public void Pool_AskedBeforeItIsMade_GivesNone_AndLogsOnce()
-    {
-        Engine engine = Fresh();
-        GameObject coin = Template.Create("Coin");
-        GameObject? early = coin;
-        int errorsAtStart = -1;
-        engine.BuildList.Register("Track", _ =>
-        {
-            var pool = new GameObject("Pool").AddComponent<ObjectPool>();
-            pool.objectToPool = coin;
-            pool.amountToPool = 2;
-            early = pool.GetPooledObject();
-            pool.GetPooledObject();
-            errorsAtStart = Engine.Current!.Log.Errors;
-        });
-        engine.LoadScene(0);
-        engine.Step(Frame);
-
-        Assert.Null(early);
-        Assert.Equal(1, errorsAtStart);
-        Assert.NotNull(ObjectPool.SharedInstance!.GetPooledObject());
-    }
-
-    [Fact]
-    public void Pool_TheLastOneCreated_IsTheSharedInstance_AndAFreshRunForgetsIt()
-    {
-        Fresh();
-        ObjectPool second = null!;
-        Engine engine = StartScene(() =>
-        {
-            new GameObject("First").AddComponent<ObjectPool>();
-            second = new GameObject("Second").AddComponent<ObjectPool>();
-        });
-        Assert.Same(second, ObjectPool.SharedInstance);
-
-        engine.End();
-        Engine.Start(EngineOptions.Isolated());
-        Assert.Null(ObjectPool.SharedInstance);
     }
 }

@@ -5,7 +5,7 @@ public sealed class WindowFactAttribute : FactAttribute
 {
     public WindowFactAttribute()
     {
-        if (WindowRun.Unavailable is string reason)
+        if (WindowProcess.Unavailable is string reason)
         {
             Skip = reason;
         }

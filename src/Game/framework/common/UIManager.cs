@@ -39,10 +39,18 @@ public class UIManager : Behaviour
 
     protected override void Update()
     {
-        if (!finish && !starScreen)
+        if (finish || starScreen)
         {
-            UpdateLevelProcess();
+            return;
         }
+        if (!player.Exists() || levelManager is null || processLine is null)
+        {
+            // Reported once and switched off: the bar is moved every frame and would otherwise fill the log.
+            Debug.LogError($"{name}: UIManager has no {(player.Exists() ? "level manager or progress slider" : "player")}; the progress bar stays still.", this);
+            enabled = false;
+            return;
+        }
+        UpdateLevelProcess();
     }
 
     /// <summary>Shows a point total in decimal.</summary>

@@ -100,7 +100,7 @@ public class PlayerAutoMovement : PlayerAbility
         }
         if (twoWayMovement)
         {
-            moveVector.Y = _movementY < 0f ? -1f : 1f;
+            moveVector.Y = Mathf.Sign(_movementY);
         }
         // Inside a physics step deltaTime is the step, so the same line serves every update method.
         movement = autoMoveSpeed * Time.deltaTime;

@@ -67,7 +67,7 @@ public class PlayerHorizontalMovement : PlayerAbility
         }
         if (MathF.Abs(x) > maxHorizontalSpeed)
         {
-            x = PlayerMovement.Sign(x) * maxHorizontalSpeed;
+            x = Mathf.Sign(x) * maxHorizontalSpeed;
         }
         _changeDirX = x * positionChangeModifier;
     }
@@ -114,7 +114,7 @@ public class PlayerHorizontalMovement : PlayerAbility
         }
         else if (MathF.Abs(ay - ax) < 0.1f)
         {
-            _changeDirY = PlayerMovement.Sign(_changeDirY) * _changeDirX;
+            _changeDirY = Mathf.Sign(_changeDirY) * _changeDirX;
             Debug.Log("ok");
         }
         if (MathF.Abs(_changeDirX) >= FastTurnRequest || MathF.Abs(_changeDirY) >= FastTurnRequest)

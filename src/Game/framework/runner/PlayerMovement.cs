@@ -70,8 +70,8 @@ public class PlayerMovement : PlayerAbility
         {
             return;
         }
-        direction = Sign(movement.X);
-        directionY = Sign(movement.Y);
+        direction = Mathf.Sign(movement.X);
+        directionY = Mathf.Sign(movement.Y);
         if (BlockedOrIgnored(movement))
         {
             return;
@@ -91,16 +91,18 @@ public class PlayerMovement : PlayerAbility
 
     private IEnumerator _HorizontalMove(Vector2 movement)
     {
-        StartAnimation(Sign(movement.X));
-        direction = Sign(movement.X);
-        directionY = Sign(movement.Y);
+        StartAnimation(Mathf.Sign(movement.X));
+        direction = Mathf.Sign(movement.X);
+        directionY = Mathf.Sign(movement.Y);
         if (BlockedOrIgnored(movement))
         {
             yield break;
         }
         float x = ClampSlide(movement.X);
-        // The running average of frame times: one slow frame does not make one long jump.
-        transform.Translate(new Vector3(x * Time.smoothDeltaTime * speed, 0f, 0f), Space.Self);
+        // The running average of frame times: one slow frame does not make one long jump. The average lags behind
+        // a pause, so a frame in which no game time passes moves nothing (a drag on the pause menu stays put).
+        float frameTime = Time.deltaTime > 0f ? Time.smoothDeltaTime : 0f;
+        transform.Translate(new Vector3(x * frameTime * speed, 0f, 0f), Space.Self);
         yield return null;
     }
 
@@ -121,9 +123,6 @@ public class PlayerMovement : PlayerAbility
         SetFloat(MoveVerticalParameter, 0.25f);
     }
 
-    /// <summary>+1 for zero and positive values, −1 for negative ones.</summary>
-    internal static float Sign(float value) => value < 0f ? -1f : 1f;
-
     /// <summary>The dead-zone test of every drag handler: ignored when both |x| and |y| are below the threshold.</summary>
     internal static bool InDeadZone(Vector2 movement, float minMovement) =>
         MathF.Abs(movement.X) < minMovement && MathF.Abs(movement.Y) < minMovement;
@@ -138,7 +137,7 @@ public class PlayerMovement : PlayerAbility
         return InDeadZone(movement, minMovement);
     }
 
-    private float ClampSlide(float x) => MathF.Abs(x) > maxslide ? Sign(x) * maxslide : x;
+    private float ClampSlide(float x) => MathF.Abs(x) > maxslide ? Mathf.Sign(x) * maxslide : x;
 
     private void SetFloat(string parameter, float value)
     {

@@ -1,0 +1,91 @@
+using System.Diagnostics;
+using DojoRunner.Bot;
+
+namespace Orvo.Desktop.Bench;
+
+/// <summary>
+/// Frame times of a real game scene in the window: the game content, the automatic player and fixed 1/60 s steps,
+/// so every run draws the same frames whatever the machine's speed and two builds can be compared frame for frame.
+/// Each frame's wall time (engine step, drawing and presenting) is kept; the figures leave out the first second.
+/// </summary>
+internal static class DojoFrames
+{
+    private const int WarmupFrames = 60;
+
+    public readonly record struct Figures(double MeanMs, double P99Ms, double MaxMs, int Frames, double CpuMs);
+
+    /// <summary>Plays a scene for a number of frames at a window size; saves the last frame when a path is given.</summary>
+    public static Figures Measure(string scene, int width, int height, int frames, string? screenshot)
+    {
+        var options = new EngineOptions
+        {
+            Seed = 1,
+            ScreenWidth = width,
+            ScreenHeight = height,
+            DataPath = Directory.CreateTempSubdirectory("orvo-bench-").FullName,
+            LogToConsole = false,
+        };
+        Engine engine = Engine.Start(options);
+        try
+        {
+            DojoRunner.Content.GameContent.Install(engine);
+            int index = IndexOf(engine, scene);
+            var input = new ScriptedInput();
+            var bot = new SlicingBot(input, 1);
+            engine.InputSource = input;
+            using var host = new DesktopHost(engine, new DesktopOptions { Width = width, Height = height, VSync = false, Audio = false });
+            host.Open();
+            engine.LoadScene(index);
+            var times = new double[frames];
+            var watch = new Stopwatch();
+            TimeSpan cpuStart = TimeSpan.Zero;
+            for (int i = 0; i < WarmupFrames + frames; i++)
+            {
+                if (i == WarmupFrames)
+                {
+                    cpuStart = Process.GetCurrentProcess().TotalProcessorTime;
+                }
+                bot.BeforeFrame(engine);
+                watch.Restart();
+                engine.Step(1f / 60f);
+                watch.Stop();
+                if (i >= WarmupFrames)
+                {
+                    times[i - WarmupFrames] = watch.Elapsed.TotalMilliseconds;
+                }
+            }
+            double cpuMs = (Process.GetCurrentProcess().TotalProcessorTime - cpuStart).TotalMilliseconds / frames;
+            if (screenshot is not null)
+            {
+                host.SaveScreenshot(screenshot);
+            }
+            return Summarise(times) with { CpuMs = cpuMs };
+        }
+        finally
+        {
+            engine.End();
+            Directory.Delete(options.DataPath, recursive: true);
+        }
+    }
+
+    /// <summary>Mean, 99th percentile (nearest rank) and worst of frame times.</summary>
+    public static Figures Summarise(double[] times)
+    {
+        double[] sorted = (double[])times.Clone();
+        Array.Sort(sorted);
+        int rank = Math.Clamp((int)Math.Ceiling(sorted.Length * 0.99) - 1, 0, sorted.Length - 1);
+        return new Figures(sorted.Average(), sorted[rank], sorted[^1], sorted.Length, 0);
+    }
+
+    private static int IndexOf(Engine engine, string scene)
+    {
+        for (int i = 0; i < engine.BuildList.Count; i++)
+        {
+            if (string.Equals(engine.BuildList.NameOf(i), scene, StringComparison.OrdinalIgnoreCase))
+            {
+                return i;
+            }
+        }
+        throw new ArgumentException($"no scene named '{scene}' in the build list");
+    }
+}

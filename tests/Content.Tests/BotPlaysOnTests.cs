@@ -1,0 +1,30 @@
+using System.Text.Json.Nodes;
+
+namespace Content.Tests;
+
+/// <summary>The automatic player left to play on: it goes from round to round and mode to mode without help.</summary>
+public sealed class BotPlaysOnTests
+{
+    [Fact]
+    public void Bot_PlaysOnForTwelveMinutes_VisitsEveryMode_RestartsAndGoesBackToTheMenu_WithoutErrorsOrWarnings()
+    {
+        string dir = Cli.TempFolder();
+        string report = Path.Combine(dir, "soak.json");
+        (int code, _, string err) = Cli.Run("--headless", "--bot", "--seconds", "720", "--seed", "11", "--data-dir", dir, "--report", report);
+        Assert.True(code == 0, err);
+
+        JsonObject json = Cli.ReadReport(report);
+        Assert.Equal(0, json["log"]!["errors"]!.GetValue<int>());
+        Assert.Equal(0, json["log"]!["warnings"]!.GetValue<int>());
+        JsonObject visits = json["visits"]!.AsObject();
+        int Visits(string scene) => visits[scene]?.GetValue<int>() ?? 0;
+        int menu = Visits("Menu");
+        int played = Visits("RegularDojo") + Visits("ChillDojo") + Visits("FrenzyDojo");
+        Assert.All(new[] { "RegularDojo", "ChillDojo", "FrenzyDojo" }, scene => Assert.True(Visits(scene) >= 1, $"{scene} was never played"));
+        Assert.True(menu >= 3, $"the bot went back to the menu only {menu - 1} times");
+        // Every menu visit leads to one round at most; more rounds than that were restarts from the end menu.
+        Assert.True(played > menu, $"{played} rounds from {menu} menu visits: the bot never restarted");
+        Assert.True(json["bot"]!["dojo"]!["rounds"]!.GetValue<int>() >= played - 1, "rounds were left before they ended");
+        Assert.True(json["memory"]!["peakWorkingSetMB"]!.GetValue<double>() > 0);
+    }
+}

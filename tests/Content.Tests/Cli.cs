@@ -1,0 +1,34 @@
+using System.Text.Json.Nodes;
+using DojoRunner;
+
+namespace Content.Tests;
+
+/// <summary>Runs the executable's entry point in this process, and reads what it wrote.</summary>
+internal static class Cli
+{
+    public static (int Code, string Out, string Err) Run(params string[] args)
+    {
+        var output = new StringWriter();
+        var error = new StringWriter();
+        int code = Program.Run(args, output, error);
+        return (code, output.ToString(), error.ToString());
+    }
+
+    /// <summary>A fresh folder path under the temporary directory (not created).</summary>
+    public static string TempFolder() => Path.Combine(Path.GetTempPath(), "dojorunner-cli-" + Guid.NewGuid().ToString("N"));
+
+    public static JsonObject ReadReport(string path) => JsonNode.Parse(File.ReadAllText(path))!.AsObject();
+
+    /// <summary>
+    /// The report without what two runs of the same frames may differ in: the frame costs and memory of the machine,
+    /// and the automatic player's own tallies (a replay has no player).
+    /// </summary>
+    public static string Comparable(JsonObject report)
+    {
+        var copy = (JsonObject)report.DeepClone();
+        copy.Remove("perf");
+        copy.Remove("memory");
+        copy.Remove("bot");
+        return copy.ToJsonString();
+    }
+}
