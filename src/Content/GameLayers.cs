@@ -13,8 +13,8 @@ public static class GameLayers
     public const int Enemy = 12;
     public const int Bound = 13;
     public const int Sliceable = 14;
-    public const int Boomerang = 15;
-    public const int Hand = 16;
+    public const int Hand = 15;
+    public const int Boomerang = 16;
 
     /// <summary>Names the layers for the run.</summary>
     public static void Register()
@@ -26,7 +26,7 @@ public static class GameLayers
         LayerMask.SetLayerName(Enemy, "Enemy");
         LayerMask.SetLayerName(Bound, "Bound");
         LayerMask.SetLayerName(Sliceable, "Sliceable");
-        LayerMask.SetLayerName(Boomerang, "Boomerang");
         LayerMask.SetLayerName(Hand, "Hand");
+        LayerMask.SetLayerName(Boomerang, "Boomerang");
     }
 }

@@ -77,6 +77,36 @@ public sealed class RunnerLevelTests
         Assert.True(catches >= 6, $"only {catches} catches in ten seconds");
     }
 
+    [Fact]
+    public void BumpingIntoCrates_CostsAHandEach_AndTheSecondHandLostEndsTheRun()
+    {
+        using var run = new ContentRun(seed: 9);
+        run.Load(run.Engine.BuildList.IndexOf("Level00"));
+        run.Step();
+        run.Input.Drag(0, new Vector2(270f, 300f), new Vector2(0f, 0f));
+        run.Step(3);
+        // Nothing breaks the crates before the player reaches them.
+        Object.FindObjectOfType<Boomerang>()!.gameObject.SetActive(false);
+        GameObject player = GameObject.Find("Player")!;
+        Block[] crates = Object.FindObjectsOfType<Block>().OrderBy(b => b.transform.position.Z).ToArray();
+        Block first = crates[0];
+        Block second = crates.First(b => b.transform.position.Z > first.transform.position.Z + 5f);
+
+        RunnerFlowTests.Teleport(player, first.transform.position - new Vector3(0f, 0f, 1.5f));
+        Assert.True(run.StepUntil(() => Object.FindObjectsOfType<Hand>().Length == 1, maxSeconds: 1f), "the crate cost no hand");
+        Assert.True(first.IsBroken);
+        Assert.Equal(PlayerDeath.RunEnd.None, player.GetComponent<PlayerDeath>()!.Ending);
+
+        run.StepSeconds(1.5f);
+        RunnerFlowTests.Teleport(player, second.transform.position - new Vector3(0f, 0f, 1.5f));
+        Assert.True(run.StepUntil(() => player.GetComponent<PlayerDeath>()!.Ending == PlayerDeath.RunEnd.Died, maxSeconds: 1f),
+            "losing the second hand did not end the run");
+        Assert.Empty(Object.FindObjectsOfType<Hand>());
+        Assert.NotNull(GameObject.Find("Restart Screen"));
+        Assert.True(player.GetComponent<PlayerController>()!.freeze);
+        Assert.Equal(0, run.Engine.Log.Errors);
+    }
+
     [Theory]
     [MemberData(nameof(Levels))]
     public void Level_RunsThirtySecondsUnderWeavingDrags_WithoutAnError(string scene)
@@ -103,5 +133,12 @@ public sealed class RunnerLevelTests
         Assert.Equal(0, run.Engine.Log.Errors);
         Assert.Equal(scene, run.Engine.ActiveScene.name);
         Assert.True(combo.coinsManager.Coins > 0, "no foe was ever killed");
+        // The throws, catches, hits and coins are heard, and the music plays.
+        Orvo.Audio.RecordingAudioDevice sounds = Orvo.Audio.AudioDevice.recorder!;
+        foreach (string clip in new[] { "Boomerang Whoosh", "Boomerang Catch", "Coin Ping", "Runner Music" })
+        {
+            Assert.True(sounds.CountOf(clip) > 0, $"{clip} never played");
+        }
+        Assert.True(sounds.CountOf("Hit 1") + sounds.CountOf("Hit 2") + sounds.CountOf("Hit 3") > 0, "no hit was heard");
     }
 }

@@ -45,6 +45,7 @@ internal static partial class RunnerLevel
         GameAssets assets = GameAssets.Current;
         var parts = new Parts { Plan = plan, Assets = assets, Art = assets.runner };
         Physics.gravity = new Vector3(0f, -9.81f, 0f);
+        LayerMatrix();
 
         var sfx = new GameObject("Sfx") { tag = Enemy.SfxTag };
         parts.Sfx = sfx.AddComponent<AudioSource>();
@@ -70,6 +71,28 @@ internal static partial class RunnerLevel
         Combat(parts);
         Display(parts, managerObject);
         FollowCamera(parts);
+    }
+
+    /// <summary>
+    /// The contacts a level relies on, set afresh (the matrix lasts the whole run, and other scenes change it): the
+    /// boomerang meets only what it breaks and the hands that catch it; the hands meet only the boomerang.
+    /// </summary>
+    private static void LayerMatrix()
+    {
+        for (int layer = 0; layer < 32; layer++)
+        {
+            bool breakable = layer == GameLayers.Destructible;
+            Physics.IgnoreLayerCollision(GameLayers.Boomerang, layer, !breakable && layer != GameLayers.Hand);
+            Physics.IgnoreLayerCollision(GameLayers.Hand, layer, layer != GameLayers.Boomerang);
+        }
+        int[] touching = [0, GameLayers.Player, GameLayers.HitStick, GameLayers.Destructible, GameLayers.Obstacle, GameLayers.Bound];
+        foreach (int a in touching)
+        {
+            foreach (int b in touching)
+            {
+                Physics.IgnoreLayerCollision(a, b, false);
+            }
+        }
     }
 
     /// <summary>A scene object drawing one of the runner's models, placed and turned.</summary>
