@@ -41,9 +41,9 @@ public sealed class RunnerMeshes
         flags = RunnerPalette.Flags.Select(Flag).ToArray();
         ball = new LowPoly().Ball(Vector3.Zero, new Vector3(0.42f), RunnerPalette.Ball, 5, 8).ToMesh("Ball");
         racket = new LowPoly()
-            .Prism(new Vector3(0f, 1.15f, 0f), 0.55f, 0.55f, 0.12f, 10, RunnerPalette.Racket, new Vector3(0f, 0f, 90f))
-            .Prism(new Vector3(0f, 1.15f, 0f), 0.45f, 0.45f, 0.16f, 10, RunnerPalette.RacketFace, new Vector3(0f, 0f, 90f))
-            .Box(new Vector3(0f, 0.32f, 0f), new Vector3(0.14f, 0.64f, 0.14f), RunnerPalette.Trunk)
+            .Prism(new Vector3(0f, 1.3f, 0f), 0.75f, 0.75f, 0.16f, 12, RunnerPalette.Racket, new Vector3(0f, 0f, 90f))
+            .Prism(new Vector3(0f, 1.3f, 0f), 0.62f, 0.62f, 0.22f, 12, RunnerPalette.RacketFace, new Vector3(0f, 0f, 90f))
+            .Box(new Vector3(0f, 0.3f, 0f), new Vector3(0.18f, 0.6f, 0.18f), RunnerPalette.Trunk)
             .ToMesh("Racket");
         curb = new LowPoly()
             .Box(new Vector3(0f, 0.12f, 0f), new Vector3(TrackWidth - 0.4f, 0.24f, 0.35f), RunnerPalette.Line)
