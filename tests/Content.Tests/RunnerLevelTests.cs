@@ -78,6 +78,25 @@ public sealed class RunnerLevelTests
     }
 
     [Fact]
+    public void Level_PlayedTwiceWithTheSameSeedAndDrags_EndsTheSame()
+    {
+        Assert.Equal(Play(seed: 4), Play(seed: 4));
+
+        static string Play(int seed)
+        {
+            using var run = new ContentRun(seed);
+            run.Load(run.Engine.BuildList.IndexOf("Level02"));
+            run.Step();
+            run.Input.Drag(0, new Vector2(270f, 300f), Weave(20 * 60, 3));
+            run.StepSeconds(20f);
+            Transform player = GameObject.Find("Player")!.transform;
+            ComboManager combo = ComboManager.FindInScene();
+            int alive = Object.FindObjectsOfType<Enemy>().Count(e => !e.IsBroken);
+            return $"{player.position} {combo.coinsManager.Coins} {Object.FindObjectOfType<LevelManager>()!.levelPoints} {combo.handIndex} {alive}";
+        }
+    }
+
+    [Fact]
     public void BumpingIntoCrates_CostsAHandEach_AndTheSecondHandLostEndsTheRun()
     {
         using var run = new ContentRun(seed: 9);
