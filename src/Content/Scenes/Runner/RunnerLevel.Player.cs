@@ -67,6 +67,10 @@ internal static partial class RunnerLevel
 
         var body = new GameObject("Body", player.transform);
         Model(parts, "Runner Model", parts.Art.meshes.runner, Vector3.Zero, body.transform);
+        Animator stride = body.AddComponent<Animator>();
+        stride.controller = RunnerAnimation();
+        controller.anim = stride;
+        steer.animationParameter = MoveParameter;
         AnimatorController handAnimation = HandAnimation();
         Hand left = AddHand(parts, body, "Left Hand", -1f, 0, handAnimation);
         Hand right = AddHand(parts, body, "Right Hand", 1f, 1, handAnimation);
@@ -91,6 +95,29 @@ internal static partial class RunnerLevel
         parts.Boomerang = AddBoomerang(parts, new Vector3(-hx, y, hz + 2.4f));
         parts.Boomerang.mobileControls = parts.Controls;
         parts.Boomerang.playerBody = bodyCollider.GetComponent<PlayerBody>();
+    }
+
+    /// <summary>The runner's animation parameter that the steering raises while the finger drags.</summary>
+    public const string MoveParameter = "Move";
+
+    /// <summary>The runner bobs as it jogs, and bounds higher and leans while the finger steers it.</summary>
+    private static AnimatorController RunnerAnimation()
+    {
+        var controller = new AnimatorController("Runner");
+        controller.AddParameter(MoveParameter, AnimatorControllerParameterType.Float);
+        controller.AddParameter("MoveVertical", AnimatorControllerParameterType.Float);
+        AnimatorState jog = controller.AddState("Jog", Bob(0.06f, 3f), 0.4f, loop: true);
+        AnimatorState run = controller.AddState("Run", Bob(0.12f, 7f), 0.3f, loop: true);
+        controller.defaultState = jog;
+        jog.AddTransition(run).AddCondition(AnimatorConditionMode.Greater, 0.1f, MoveParameter);
+        run.AddTransition(jog).AddCondition(AnimatorConditionMode.Less, 0.1f, MoveParameter);
+        return controller;
+
+        // Two strides per cycle: up and down twice, swaying from side to side once.
+        static AnimatorPose Bob(float height, float sway) => new AnimatorPose()
+            .Add("Runner Model", PoseChannel.PositionY, new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(0.25f, height),
+                new Keyframe(0.5f, 0f), new Keyframe(0.75f, height), new Keyframe(1f, 0f)))
+            .Add("Runner Model", PoseChannel.RotationZ, new AnimationCurve(new Keyframe(0f, -sway), new Keyframe(0.5f, sway), new Keyframe(1f, -sway)));
     }
 
     /// <summary>A hand's animation: a throwing pose that grips (the hand swells a little) and a short release back to idle.</summary>
