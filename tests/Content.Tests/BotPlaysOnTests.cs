@@ -8,7 +8,8 @@ public sealed class BotPlaysOnTests
     [Fact]
     public void Bot_PlaysOnForTwelveMinutes_VisitsEveryMode_RestartsAndGoesBackToTheMenu_WithoutErrorsOrWarnings()
     {
-        string dir = Cli.TempFolder();
+        // The runner is one of the menu's ways into play; its save is there, as after a first launch.
+        string dir = Cli.FolderWithSave();
         string report = Path.Combine(dir, "soak.json");
         (int code, _, string err) = Cli.Run("--headless", "--bot", "--seconds", "720", "--seed", "11", "--data-dir", dir, "--report", report);
         Assert.True(code == 0, err);
@@ -26,5 +27,28 @@ public sealed class BotPlaysOnTests
         Assert.True(played > menu, $"{played} rounds from {menu} menu visits: the bot never restarted");
         Assert.True(json["bot"]!["dojo"]!["rounds"]!.GetValue<int>() >= played - 1, "rounds were left before they ended");
         Assert.True(json["memory"]!["peakWorkingSetMB"]!.GetValue<double>() > 0);
+    }
+
+    [Fact]
+    public void Bot_PlaysOnFromTheStartUpScene_MovesBetweenTheDojoAndTheRunner_AndVisitsThreeRunnerLevels()
+    {
+        string dir = Cli.FolderWithSave();
+        string report = Path.Combine(dir, "soak.json");
+        (int code, _, string err) = Cli.Run("--headless", "--bot", "--seconds", "900", "--seed", "11", "--data-dir", dir, "--report", report);
+        Assert.True(code == 0, err);
+
+        JsonObject json = Cli.ReadReport(report);
+        Assert.Equal(0, json["log"]!["errors"]!.GetValue<int>());
+        Assert.Equal(0, json["log"]!["warnings"]!.GetValue<int>());
+        JsonObject visits = json["visits"]!.AsObject();
+        int Visits(string scene) => visits[scene]?.GetValue<int>() ?? 0;
+        Assert.All(new[] { "RegularDojo", "ChillDojo", "FrenzyDojo" }, scene => Assert.True(Visits(scene) >= 1, $"{scene} was never played"));
+        int levels = new[] { "Level00", "Level01", "Level02", "Level03", "Level04" }.Count(level => Visits(level) >= 1);
+        Assert.True(levels >= 3, $"only {levels} runner levels visited: {visits.ToJsonString()}");
+        JsonNode runner = json["bot"]!["runner"]!;
+        // Into the runner from the menu's fruit more than once, and back out through the pause panel.
+        Assert.True(Visits("RunnerStart") >= 2, visits.ToJsonString());
+        Assert.True(runner["exitsToMenu"]!.GetValue<int>() >= 1);
+        Assert.True(runner["levelsWon"]!.GetValue<int>() >= 1 && runner["kills"]!.GetValue<int>() > 0, runner.ToJsonString());
     }
 }

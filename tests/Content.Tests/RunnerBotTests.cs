@@ -16,7 +16,7 @@ public sealed class RunnerBotTests
         {
             string dir = Cli.TempFolder();
             string report = Path.Combine(dir, "report.json");
-            (int code, _, string err) = Cli.Run("--headless", "--scene", "EnemyTrial", "--bot", "--seconds", "30", "--seed", seed, "--data-dir", dir, "--report", report);
+            (int code, _, string err) = Cli.Run("--headless", "--scene", "Level00", "--bot", "--seconds", "18", "--seed", seed, "--data-dir", dir, "--report", report);
             Assert.True(code == 0, err);
             JsonObject json = Cli.ReadReport(report);
             JsonNode runner = json["runner"]!;
