@@ -30,6 +30,11 @@ internal sealed partial class WindowRenderer
             {
                 continue;
             }
+            Matrix4x4 world = r.transform.localToWorldMatrix;
+            if (!view.MayShow(Vector3.Transform(mesh.bounds.center, world), mesh.bounds.extents.Length() * MaxScale(world)))
+            {
+                continue;
+            }
             Orvo.Rendering.Material? material = DrawnMaterial(r);
             if (material is null || Meshes.Get(mesh) is not GpuMesh gpu)
             {
@@ -42,7 +47,6 @@ internal sealed partial class WindowRenderer
                 // its noise at every one of them, so draw (and batch) it as the lit surface.
                 program = Shaders.Lit;
             }
-            Matrix4x4 world = r.transform.localToWorldMatrix;
             var item = new DrawItem(gpu, material, program, world, view.Depth(world.Translation),
                 ((long)program.Shader.Id << 48) | ((long)(material.GetInstanceID() & 0xFFFFFF) << 24) | (long)(gpu.Id & 0xFFFFFF));
             (material.transparent ? _transparent : _opaque).Add(item);
@@ -76,6 +80,11 @@ internal sealed partial class WindowRenderer
             Rlgl.EnableDepthMask();
         }
     }
+
+    /// <summary>The largest stretch of a world matrix along any of its axes, which scales a bounding sphere's radius.</summary>
+    private static float MaxScale(in Matrix4x4 m) => MathF.Sqrt(MathF.Max(
+        MathF.Max(m.M11 * m.M11 + m.M12 * m.M12 + m.M13 * m.M13, m.M21 * m.M21 + m.M22 * m.M22 + m.M23 * m.M23),
+        m.M31 * m.M31 + m.M32 * m.M32 + m.M33 * m.M33));
 
     /// <summary>
     /// The material a renderer shows. Orvo meshes have one triangle list, and a renderer with more materials than
