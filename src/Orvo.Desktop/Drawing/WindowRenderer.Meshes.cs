@@ -11,6 +11,8 @@ internal sealed partial class WindowRenderer
     private static readonly Comparison<DrawItem> s_backToFront = static (a, b) => b.Depth.CompareTo(a.Depth);
     private readonly List<DrawItem> _opaque = new();
     private readonly List<DrawItem> _transparent = new();
+    private readonly List<(int From, int To, float Nearest)> _runs = new();
+    private static readonly Comparison<(int From, int To, float Nearest)> s_nearestRunFirst = static (a, b) => a.Nearest.CompareTo(b.Nearest);
     private Matrix4x4[] _instances = new Matrix4x4[64];
     private RMaterial _material;
 
@@ -54,16 +56,25 @@ internal sealed partial class WindowRenderer
 
         Span<DrawItem> opaque = CollectionsMarshal.AsSpan(_opaque);
         opaque.Sort(s_byBatch);
+        _runs.Clear();
         int start = 0;
         while (start < opaque.Length)
         {
             int end = start + 1;
+            float nearest = opaque[start].Depth;
             while (end < opaque.Length && opaque[end].Mesh == opaque[start].Mesh && opaque[end].Material == opaque[start].Material)
             {
+                nearest = MathF.Min(nearest, opaque[end].Depth);
                 end++;
             }
-            DrawRun(opaque[start..end]);
+            _runs.Add((start, end, nearest));
             start = end;
+        }
+        // Nearest batches first: what they cover fails the depth test before its pixels are shaded.
+        CollectionsMarshal.AsSpan(_runs).Sort(s_nearestRunFirst);
+        foreach ((int from, int to, float _) in _runs)
+        {
+            DrawRun(opaque[from..to]);
         }
 
         Span<DrawItem> transparent = CollectionsMarshal.AsSpan(_transparent);
