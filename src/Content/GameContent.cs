@@ -19,8 +19,7 @@ public static class GameContent
 
     /// <summary>
     /// Names the layers and registers every scene and resource in the run: 0 start-up, 1 menu, 2 regular, 3 chill and
-    /// 4 frenzy dojo, 5 the runner's start-up scene and then its levels by name, and last the runner's test track and
-    /// the boomerang's test level.
+    /// 4 frenzy dojo, 5 the runner's start-up scene and then its levels by name, and last the runner's test levels.
     /// </summary>
     public static void Install(Engine engine)
     {
@@ -33,12 +32,9 @@ public static class GameContent
         engine.BuildList.Register(DojoTuning.Regular.SceneName, DojoScene.Builder(DojoTuning.Regular));
         engine.BuildList.Register(DojoTuning.Chill.SceneName, DojoScene.Builder(DojoTuning.Chill));
         engine.BuildList.Register(DojoTuning.Frenzy.SceneName, DojoScene.Builder(DojoTuning.Frenzy));
-        engine.BuildList.Register(RunnerScenes.StartupName, RunnerScenes.BuildStartup);
-        for (int i = 0; i < RunnerScenes.Levels.Length; i++)
-        {
-            engine.BuildList.Register(RunnerScenes.Levels[i].Scene, RunnerScenes.Level(i));
-        }
-        // Test levels for the runner's player, the boomerang and the enemies (run them with --scene <name>); the real levels come later.
+        RunnerScenes.Register(engine.BuildList);
+        // Test levels of the runner's player, the boomerang and the enemies (run them with --scene <name>); they stand
+        // after the real levels.
         engine.BuildList.Register(RunnerTestTrack.SceneName, RunnerTestTrack.Build);
         engine.BuildList.Register(BoomerangTestLevel.SceneName, BoomerangTestLevel.Build);
         engine.BuildList.Register(Scenes.Runner.EnemyTrialScene.SceneName, Scenes.Runner.EnemyTrialScene.Build);

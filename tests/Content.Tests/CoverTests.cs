@@ -44,8 +44,8 @@ public sealed class CoverTests
     {
         using var run = new ContentRun(seed: 22);
         run.LoadUncovered(GameContent.MenuSceneIndex);
-        // The REGULAR fruit floats near the top of the menu; a horizontal swipe through its height cuts it.
-        run.Input.Swipe(0.4f, ContentRun.ScreenOf(-9f, 8.5f), ContentRun.ScreenOf(9f, 8.5f));
+        // The REGULAR fruit floats at the top left of the menu; a horizontal swipe through its height cuts it.
+        run.Input.Swipe(0.4f, ContentRun.ScreenOf(-10f, 7.5f), ContentRun.ScreenOf(-1f, 7.5f));
         Assert.True(run.StepUntil(() => run.Engine.ActiveScene.buildIndex == GameContent.RegularSceneIndex, maxSeconds: 5f), "the fruit did not open its dojo");
         run.StepSeconds(pressAfter);
         Assert.True(ContentRun.CoverAlpha() > 0.99f, "the dojo was already uncovered: the press would not test the covered time");

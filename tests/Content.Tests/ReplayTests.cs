@@ -44,14 +44,18 @@ public sealed class ReplayTests
     {
         string dir = Cli.TempFolder();
         string data = Path.Combine(dir, "data");
-        // A first launch plays on into the second level, which the save file then holds.
-        (int code, _, string err) = Cli.Run("--headless", "--scene", "Level00", "--seconds", "10", "--seed", "3", "--data-dir", data);
-        Assert.True(code == 0, err);
-        Assert.True(File.Exists(Path.Combine(data, "manager.vanto")), "the first launch saved nothing");
+        // A save file that holds the second level, as a won first level leaves it.
+        using (var saving = new ContentRun(seed: 3, dataPath: data))
+        {
+            Vanto.Common.GameManager manager = Vanto.Common.GameManager.Instance;
+            (manager.currentLevel, manager.currentPoints) = ("Level01", 60);
+            manager.SaveGame();
+        }
+        Assert.True(File.Exists(Path.Combine(data, "manager.vanto")), "nothing was saved");
         string file = Path.Combine(dir, "runner.djr");
         string recorded = Path.Combine(dir, "recorded.json"), replayed = Path.Combine(dir, "replayed.json");
 
-        (code, _, err) = Cli.Run("--headless", "--bot", "--scene", "RunnerStart", "--seconds", "4", "--seed", "5", "--data-dir", data,
+        (int code, _, string err) = Cli.Run("--headless", "--bot", "--scene", "RunnerStart", "--seconds", "4", "--seed", "5", "--data-dir", data,
             "--record", file, "--report", recorded);
         Assert.True(code == 0, err);
         JsonObject run = Cli.ReadReport(recorded);

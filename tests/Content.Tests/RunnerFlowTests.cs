@@ -1,40 +1,93 @@
-using DojoRunner;
 using DojoRunner.Content;
 using Vanto.Common;
+using VantoRunner;
 
 namespace Content.Tests;
 
-/// <summary>The runner's real scenes: a fresh data folder starts at the first level, and a finished level is resumed by the next run.</summary>
+/// <summary>
+/// The runner's real scenes end to end: a fresh data folder starts at the first level behind the title, a won level's
+/// button opens the next one with the points, the next launch resumes there, and the last level leads back to the
+/// first with the total kept.
+/// </summary>
 public sealed class RunnerFlowTests
 {
     [Fact]
-    public void FreshDataFolder_LandsInTheFirstLevel_TheStandInFinishesIt_AndTheNextRunResumesTheNextLevel()
+    public void FreshDataFolder_OpensTheFirstLevelBehindTheTitle_AndAWinIsResumedByTheNextRun()
     {
         string dataPath;
+        int points;
         using (var run = new ContentRun(seed: 3))
         {
             dataPath = run.Engine.Options.DataPath;
             run.Load(GameContent.RunnerStartSceneIndex);
-            run.Step(3);
-            Assert.Equal("Level00", run.Engine.ActiveScene.name);
+            run.StepSeconds(1f);
+            Assert.Equal("RunnerStart", run.Engine.ActiveScene.name);
+            Assert.True(run.StepUntil(() => run.Engine.ActiveScene.name == "Level00", maxSeconds: 2f), "the title never gave way to the level");
+            // The first launch's one error: there is no save yet.
             Assert.Equal(1, run.Engine.Log.Errors);
             Assert.False(GameObject.Find("Fade")!.GetComponent<Orvo.UI.Image>()!.raycastTarget);
-            System.Text.Json.Nodes.JsonNode runner = GameState.ReadRunner()!;
-            Assert.Equal("Level00", (string?)runner["currentLevel"]);
-            Assert.Equal(0, (int?)runner["levelPoints"]);
-            Assert.Null(runner["won"]);
 
-            Assert.True(run.StepUntil(() => run.Engine.ActiveScene.name == "Level01", maxSeconds: 15f), "the first level never finished");
+            points = WinTheLevel(run);
+            Assert.True(run.StepUntil(() => run.Engine.ActiveScene.name == "Level01", maxSeconds: 3f), "the win screen's button did not go on");
             Assert.Equal(1, run.Engine.Log.Errors);
         }
 
         using (var next = new ContentRun(seed: 3, dataPath: dataPath))
         {
             next.Load(GameContent.RunnerStartSceneIndex);
-            next.Step(3);
+            Assert.True(next.StepUntil(() => next.Engine.ActiveScene.name != "RunnerStart", maxSeconds: 3f));
             Assert.Equal("Level01", next.Engine.ActiveScene.name);
-            Assert.Equal(("Level01", 0), (GameManager.Instance.currentLevel, GameManager.Instance.currentPoints));
+            Assert.Equal(("Level01", points), (GameManager.Instance.currentLevel, GameManager.Instance.currentPoints));
             Assert.Equal(0, next.Engine.Log.Errors);
+        }
+    }
+
+    [Fact]
+    public void LastLevel_LeadsBackToTheFirst_KeepingThePointTotal()
+    {
+        using var run = new ContentRun(seed: 4);
+        GameManager.Instance.currentPoints = 120;
+        run.Load(run.Engine.BuildList.IndexOf("Level04"));
+        run.Step();
+        Assert.Equal(120, Object.FindObjectOfType<LevelManager>()!.levelPoints);
+
+        int points = WinTheLevel(run);
+
+        Assert.True(points >= 120, $"the level's points {points} lost the total");
+        Assert.True(run.StepUntil(() => run.Engine.ActiveScene.name == "Level00", maxSeconds: 3f), "the last level did not lead back to the first");
+        Assert.Equal(("Level00", points), (GameManager.Instance.currentLevel, GameManager.Instance.currentPoints));
+        run.Step();
+        Assert.Equal(points, Object.FindObjectOfType<LevelManager>()!.levelPoints);
+        Assert.Equal(points.ToString(), GameObject.Find("Points")!.GetComponent<Orvo.UI.Text>()!.text);
+    }
+
+    /// <summary>
+    /// Starts the run with a touch, puts the player just short of the finish line, waits for the win screen and taps
+    /// its button; returns the level's points at that moment.
+    /// </summary>
+    internal static int WinTheLevel(ContentRun run)
+    {
+        run.Input.Drag(0, new Vector2(270f, 300f), new Vector2(0f, 0f), new Vector2(0f, 0f));
+        run.Step(4);
+        LevelManager level = Object.FindObjectOfType<LevelManager>()!;
+        GameObject player = GameObject.Find("Player")!;
+        Teleport(player, new Vector3(0f, 0f, level.endZ - 3f));
+        GameObject? win = null;
+        Assert.True(run.StepUntil(() => (win = GameObject.Find("Win Screen")) is not null, maxSeconds: 5f),
+            $"no win screen after the finish: the player stands at {player.transform.position}, frozen {player.GetComponent<PlayerController>()!.freeze}, {player.GetComponent<PlayerDeath>()!.Ending}");
+        Assert.True(player.GetComponent<PlayerController>()!.freeze);
+        int points = level.levelPoints;
+        run.Tap(ContentRun.FindButton("Win Screen Button"));
+        return points;
+    }
+
+    /// <summary>Moves the player and the bodies it carries at once, without sweeping through what lies between.</summary>
+    internal static void Teleport(GameObject player, Vector3 at)
+    {
+        player.GetComponent<Orvo.Physics.Rigidbody>()!.position = at;
+        foreach (Orvo.Physics.Rigidbody body in player.GetComponentsInChildren<Orvo.Physics.Rigidbody>())
+        {
+            body.position = body.transform.position;
         }
     }
 }

@@ -1,5 +1,6 @@
 using DojoRunner.Content.Assets.Materials;
 using DojoRunner.Content.Assets.Meshes;
+using DojoRunner.Content.Assets.Runner;
 using DojoRunner.Content.Assets.Sounds;
 
 namespace DojoRunner.Content.Assets;
@@ -12,6 +13,7 @@ namespace DojoRunner.Content.Assets;
 public sealed class GameAssets
 {
     private static GameAssets? s_current;
+    private RunnerAssets? _runner;
 
     private GameAssets()
     {
@@ -31,6 +33,9 @@ public sealed class GameAssets
     public GameSounds sounds { get; }
 
     public GameMaterials materials { get; }
+
+    /// <summary>The runner's models, pictures, materials and sounds, made when a runner scene first asks for them.</summary>
+    public RunnerAssets runner => _runner ??= new RunnerAssets(textures);
 
     /// <summary>Makes a fresh asset set for a new run.</summary>
     internal static GameAssets StartRun() => s_current = new GameAssets();

@@ -121,15 +121,7 @@ internal static class BoomerangTestLevel
         return hand;
     }
 
-    private static GameObject Markers(Transform player, string name, params Vector3[] points)
-    {
-        var parent = new GameObject(name, player);
-        foreach (Vector3 point in points)
-        {
-            new GameObject("Marker", parent.transform).transform.localPosition = point;
-        }
-        return parent;
-    }
+    private static GameObject Markers(Transform player, string name, params Vector3[] points) => Runner.RunnerLevel.Markers(player, name, points);
 
     private static Boomerang AddBoomerang(Vector3 position)
     {

@@ -7,8 +7,9 @@ using Orvo.UI;
 namespace DojoRunner.Content.Scenes;
 
 /// <summary>
-/// The menu: floating balls that open the regular, chill and frenzy dojos when cut, each labelled with its mode and
-/// best score, the experience and level, the arrows that change the dojo backdrop, the settings, the blade and the fader.
+/// The menu: floating balls that open the regular, chill and frenzy dojos and the runner when cut, each labelled with
+/// its mode (and the dojos' best scores), the experience and level, the arrows that change the dojo backdrop, the
+/// settings, the blade and the fader.
 /// </summary>
 internal static class MainMenuScene
 {
@@ -33,9 +34,11 @@ internal static class MainMenuScene
         var records = canvas.gameObject.AddComponent<MenuRecords>();
         (int Fruit, int Scene, Vector2 At, Texture2D Name)[] balls =
         [
-            (0, GameContent.RegularSceneIndex, new Vector2(0f, 8.5f), assets.textures.captionRegular),
-            (3, GameContent.ChillSceneIndex, new Vector2(-5.6f, -3.5f), assets.textures.captionChill),
-            (1, GameContent.FrenzySceneIndex, new Vector2(5.6f, -3.5f), assets.textures.captionFrenzy),
+            (0, GameContent.RegularSceneIndex, new Vector2(-5.4f, 7.5f), assets.textures.captionRegular),
+            (1, GameContent.FrenzySceneIndex, new Vector2(5.4f, 7.5f), assets.textures.captionFrenzy),
+            (3, GameContent.ChillSceneIndex, new Vector2(-5.4f, -4f), assets.textures.captionChill),
+            // The runner's start-up scene, which resumes the saved level.
+            (2, GameContent.RunnerStartSceneIndex, new Vector2(5.4f, -4f), assets.runner.pictures.captionRunner),
         ];
         for (int i = 0; i < balls.Length; i++)
         {
@@ -47,7 +50,7 @@ internal static class MainMenuScene
             spin.rotation = new Vector3(0f, 45f, 0f);
             Vector2 label = at * CanvasUnitsPerWorldUnit;
             UiKit.Caption(ui, $"Mode {index}", name, UiKit.Centre, label + new Vector2(0f, -140f), 70f);
-            if (index != GameContent.FrenzySceneIndex)
+            if (index is GameContent.RegularSceneIndex or GameContent.ChillSceneIndex)
             {
                 Text best = UiKit.Label(ui, $"Best {index}", "BEST 0", 46, UiKit.Centre, label + new Vector2(0f, -205f), new Vector2(420f, 70f), TextAnchor.MiddleCenter, UiKit.Gold);
                 if (index == GameContent.RegularSceneIndex)

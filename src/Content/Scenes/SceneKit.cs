@@ -115,14 +115,17 @@ internal static class SceneKit
     }
 
     /// <summary>The looping music on a source (volume and the switch's later changes come from the settings menu).</summary>
-    public static AudioSource Music(GameAssets assets, Transform parent)
+    public static AudioSource Music(GameAssets assets, Transform parent) => Music(assets.sounds.music, parent, 0.08f);
+
+    /// <summary>A looping music clip on a source of its own below a parent, silent while the music switch is off.</summary>
+    public static AudioSource Music(AudioClip clip, Transform parent, float volume)
     {
         var go = new GameObject("Music", parent);
         AudioSource music = go.AddComponent<AudioSource>();
-        music.clip = assets.sounds.music;
+        music.clip = clip;
         music.loop = true;
         music.playOnAwake = true;
-        music.volume = 0.08f;
+        music.volume = volume;
         // Silent from its first frame when the player switched the music off; the menu keeps it so.
         music.mute = GameVariables.mutedVolume == 1;
         return music;

@@ -122,6 +122,12 @@ public partial class Hand
     private void ReleaseBoomerang(Boomerang boomerang)
     {
         _held = null;
+        // The body's tweens outlive a hand removed by a lost life: such a hand has nothing left to release.
+        if (IsDestroyed || !gameObject.activeInHierarchy)
+        {
+            _settleTurn = _settleMove = null;
+            return;
+        }
         // A boomerang that the run's end took away during the motion is not thrown; the hands only re-arm.
         if (boomerang.Exists() && boomerang.gameObject.activeInHierarchy)
         {

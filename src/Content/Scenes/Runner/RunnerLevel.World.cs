@@ -1,0 +1,99 @@
+using DojoRunner.Content.Assets.Runner;
+using DojoRunner.Content.Behaviours;
+using VantoRunner;
+
+namespace DojoRunner.Content.Scenes.Runner;
+
+internal static partial class RunnerLevel
+{
+    /// <summary>
+    /// The world around the run: the track and its fences laid by road generators, the Bound walls the player's rays
+    /// meet, the meadow laid ahead by the platform generator, roadside scenery from pools and the far sky and hills.
+    /// </summary>
+    private static void World(Parts parts)
+    {
+        RunnerMeshes meshes = parts.Art.meshes;
+        float start = -20f;
+        float end = parts.Plan.Length + RunOut;
+        int pieces = (int)MathF.Ceiling((end - start) / RunnerMeshes.TileLength);
+
+        Road(parts, "Track", meshes.track, new Vector3(0f, 0f, start), pieces);
+        foreach (float side in new[] { -1f, 1f })
+        {
+            Road(parts, side < 0f ? "Left Fence" : "Right Fence", meshes.fence, new Vector3(side * (HalfWidth + 0.1f), 0f, start), pieces);
+            // The bound the side rays meet: thick, so that even a long step never carries the player through it.
+            Wall(side < 0f ? "Left Bound" : "Right Bound", new Vector3(side * (HalfWidth + 0.6f), 0.5f, (start + end) * 0.5f),
+                new Vector3(1f, 2f, end - start), GameLayers.Bound);
+        }
+
+        GameObject ground = Model(parts, "Ground", meshes.ground, Vector3.Zero);
+        GameObject plane = Template.Create("Ground Platform", root =>
+        {
+            root.AddComponent<MeshFilter>().sharedMesh = meshes.ground;
+            root.AddComponent<MeshRenderer>().sharedMaterial = parts.Art.model;
+        });
+        PlatformGenerator platforms = new GameObject("Platform Generator").AddComponent<PlatformGenerator>();
+        platforms.player = parts.Player;
+        platforms.plane = plane;
+        platforms.startingPlane = ground;
+        platforms.addPlatformDistance = RunnerMeshes.GroundLength;
+        platforms.addPlatformPlayerPosition = RunnerMeshes.GroundLength / 3f;
+
+        Scenery(parts);
+        Horizon(parts);
+    }
+
+    /// <summary>A road generator laying a row of one model from a point along +z.</summary>
+    private static void Road(Parts parts, string name, Mesh piece, Vector3 from, int count)
+    {
+        RoadGenerator road = new GameObject(name + " Generator").AddComponent<RoadGenerator>();
+        road.roadPrefab = Template.Create(name + " Piece", root =>
+        {
+            root.AddComponent<MeshFilter>().sharedMesh = piece;
+            root.AddComponent<MeshRenderer>().sharedMaterial = parts.Art.model;
+        });
+        road.size = count - 1;
+        road.position = from;
+    }
+
+    /// <summary>Trees, bushes and rocks beside the fences, taken from pools and put back once the player is past them.</summary>
+    private static void Scenery(Parts parts)
+    {
+        RunnerMeshes meshes = parts.Art.meshes;
+        var recycler = new GameObject("Scenery").AddComponent<SceneryRecycler>();
+        recycler.player = parts.Player.transform;
+        recycler.seed = parts.Plan.Seed;
+        (string Name, Mesh Mesh, int Count)[] kinds = [("Tree", meshes.tree, 26), ("Bush", meshes.bush, 16), ("Rock", meshes.rock, 10)];
+        foreach ((string name, Mesh mesh, int count) in kinds)
+        {
+            ObjectPool pool = new GameObject(name + " Pool").AddComponent<ObjectPool>();
+            pool.objectToPool = Template.Create(name, root =>
+            {
+                root.AddComponent<MeshFilter>().sharedMesh = mesh;
+                root.AddComponent<MeshRenderer>().sharedMaterial = parts.Art.model;
+            });
+            pool.amountToPool = count;
+            recycler.pools.Add(pool);
+        }
+    }
+
+    /// <summary>The sky picture, hills and clouds far ahead, following the player at a fixed distance.</summary>
+    private static void Horizon(Parts parts)
+    {
+        var horizon = new GameObject("Horizon");
+        horizon.transform.position = new Vector3(0f, -3f, 270f);
+        GameObject hills = Model(parts, "Hills", parts.Art.meshes.hills, Vector3.Zero, horizon.transform);
+        hills.transform.localScale = new Vector3(1.6f, 0.55f, 1.2f);
+        (Vector3 At, float Scale)[] clouds = [(new(-70f, 62f, 40f), 3f), (new(40f, 78f, 60f), 3.6f), (new(110f, 55f, 30f), 2.6f), (new(-10f, 95f, 80f), 4f)];
+        foreach ((Vector3 at, float scale) in clouds)
+        {
+            GameObject cloud = Model(parts, "Cloud", parts.Art.meshes.cloud, at, horizon.transform);
+            cloud.transform.localScale = new Vector3(scale);
+            // Seen from below, a lit cloud would be dark.
+            cloud.GetComponent<MeshRenderer>()!.sharedMaterial = parts.Art.flat;
+        }
+        ObjectFollow follow = horizon.AddComponent<ObjectFollow>();
+        follow.target = parts.Player.transform;
+        follow.smoothing = 4f;
+    }
+}
