@@ -78,6 +78,31 @@ public sealed class RunnerLevelTests
     }
 
     [Fact]
+    public void Court_RacketsBatTheBallAcrossTheTrack_AndTheBumpersKeepItIn()
+    {
+        using var run = new ContentRun(seed: 2);
+        run.Load(run.Engine.BuildList.IndexOf("Level01"));
+        run.Step();
+        Racket[] rackets = Object.FindObjectsOfType<Racket>();
+        Assert.Equal(2, rackets.Length);
+        var hits = new List<Racket>();
+        foreach (Racket racket in rackets)
+        {
+            racket.hitEvent.AddListener(() => hits.Add(racket));
+        }
+        Ball ball = Object.FindObjectOfType<Ball>()!;
+        float centre = ball.transform.position.Z;
+
+        run.StepSeconds(8f);
+
+        Assert.True(hits.Count >= 6, $"only {hits.Count} racket hits in eight seconds");
+        Assert.Equal(2, hits.Distinct().Count());
+        Assert.InRange(ball.transform.position.Z, centre - DojoRunner.Content.Scenes.Runner.RunnerLevel.CourtHalfLength,
+            centre + DojoRunner.Content.Scenes.Runner.RunnerLevel.CourtHalfLength);
+        Assert.InRange(MathF.Abs(ball.transform.position.X), 0f, DojoRunner.Content.Scenes.Runner.RunnerLevel.HalfWidth);
+    }
+
+    [Fact]
     public void Level_PlayedTwiceWithTheSameSeedAndDrags_EndsTheSame()
     {
         Assert.Equal(Play(seed: 4), Play(seed: 4));

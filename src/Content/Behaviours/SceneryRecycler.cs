@@ -14,11 +14,11 @@ public sealed class SceneryRecycler : Behaviour
     public int seed;
 
     /// <summary>How far ahead of the player the scenery reaches, and how far behind it is put away.</summary>
-    public float ahead = 120f;
+    public float ahead = 100f;
     public float behind = 14f;
 
     /// <summary>Mean distance along the track between two pieces.</summary>
-    public float spacing = 4.5f;
+    public float spacing = 6f;
 
     /// <summary>Nearest and farthest distance from the track's centre line.</summary>
     public float nearX = 5.2f;

@@ -13,7 +13,7 @@ public sealed class RunnerMeshes
     public const float TrackWidth = 7f;
 
     /// <summary>Length of one track tile and of one fence section.</summary>
-    public const float TileLength = 10f;
+    public const float TileLength = 20f;
 
     /// <summary>Length of one ground platform along z.</summary>
     public const float GroundLength = 60f;
@@ -190,8 +190,10 @@ public sealed class RunnerMeshes
         // Dashed lane lines a third of the way across.
         foreach (float x in new[] { -TrackWidth / 6f, TrackWidth / 6f })
         {
-            m.Box(new Vector3(x, 0.005f, 2.5f), new Vector3(0.12f, 0.01f, 3f), RunnerPalette.Line);
-            m.Box(new Vector3(x, 0.005f, 7.5f), new Vector3(0.12f, 0.01f, 3f), RunnerPalette.Line);
+            for (float z = 2.5f; z < TileLength; z += 5f)
+            {
+                m.Box(new Vector3(x, 0.005f, z), new Vector3(0.12f, 0.01f, 3f), RunnerPalette.Line);
+            }
         }
         return m.ToMesh("Track Tile");
     }
@@ -199,7 +201,7 @@ public sealed class RunnerMeshes
     private static Mesh Fence()
     {
         var m = new LowPoly();
-        for (int i = 0; i < 4; i++)
+        for (int i = 0; i < (int)(TileLength / 2.5f); i++)
         {
             m.Box(new Vector3(0f, 0.45f, i * 2.5f + 0.1f), new Vector3(0.16f, 0.9f, 0.16f), RunnerPalette.Post);
             m.Box(new Vector3(0f, 0.93f, i * 2.5f + 0.1f), new Vector3(0.2f, 0.08f, 0.2f), RunnerPalette.Rail);
