@@ -38,10 +38,20 @@ public sealed class FrameStats
             return;
         }
         _frameMs.Add(_watch.Elapsed.TotalMilliseconds);
+        if (_watch.Elapsed.TotalMilliseconds > SlowFrameMs)
+        {
+            SlowFrames++;
+        }
         _allocBytes += allocated;
     }
 
+    /// <summary>A frame longer than this misses two 60 Hz refreshes: a visible stutter.</summary>
+    public const double SlowFrameMs = 1000.0 / 30.0;
+
     public int MeasuredFrames => _frameMs.Count;
+
+    /// <summary>Measured frames longer than <see cref="SlowFrameMs"/>.</summary>
+    public int SlowFrames { get; private set; }
 
     public double MeanFrameMs => _frameMs.Count == 0 ? 0 : _frameMs.Average();
 
@@ -58,6 +68,9 @@ public sealed class FrameStats
             return sorted[Math.Min(sorted.Length - 1, (int)Math.Ceiling(sorted.Length * 0.99) - 1)];
         }
     }
+
+    /// <summary>The slowest measured frame.</summary>
+    public double MaxFrameMs => _frameMs.Count == 0 ? 0 : _frameMs.Max();
 
     public double AllocatedBytesPerFrame => _frameMs.Count == 0 ? 0 : (double)_allocBytes / _frameMs.Count;
 

@@ -1,4 +1,5 @@
 using Orvo;
+using Object = Orvo.Object;
 using Vanto.Common;
 using System.Text.Json.Nodes;
 
@@ -27,25 +28,50 @@ public static class GameState
     }
 
     /// <summary>
-    /// The runner's level and points (game manager), the level's own points (null outside a level) and the play
-    /// outcome fields, which stay null until the runner's play provides them; null when no runner scene has run.
+    /// The runner's saved level and points (game manager) and, inside a level, what the level holds: its points,
+    /// the coins counted, the enemies killed, the boomerang's throws (<paramref name="throws"/>, when counted), the hands left and
+    /// how the run ended. Fields that the loaded scene does not have are null; the whole block is null when no runner
+    /// scene has run.
     /// </summary>
-    public static JsonNode? ReadRunner()
+    public static JsonNode? ReadRunner(int? throws = null)
     {
         GameManager? manager = GameManager.instance;
-        if (!manager.Exists())
+        LevelManager? level = GameObject.FindWithTag("LevelManager")?.GetComponent<LevelManager>();
+        ComboManager? combo = GameObject.FindWithTag(ComboManager.Tag)?.GetComponent<ComboManager>();
+        bool hasManager = manager.Exists();
+        bool inPlay = combo.Exists();
+        if (!hasManager && !level.Exists() && !inPlay)
         {
             return null;
         }
-        LevelManager? level = GameObject.FindWithTag("LevelManager")?.GetComponent<LevelManager>();
+        PlayerDeath? ending = inPlay ? Object.FindObjectOfType<PlayerDeath>() : null;
+        GameOverUI? gameOver = inPlay ? Object.FindObjectOfType<GameOverUI>() : null;
+        bool livesGone = gameOver.Exists() && gameOver!.panel.Exists() && gameOver.panel.activeSelf;
         return new JsonObject
         {
-            ["currentLevel"] = manager!.currentLevel,
-            ["currentPoints"] = manager.currentPoints,
+            ["currentLevel"] = hasManager ? manager!.currentLevel : null,
+            ["currentPoints"] = hasManager ? manager!.currentPoints : null,
             ["levelPoints"] = level.Exists() ? level!.levelPoints : null,
-            ["coins"] = null,
-            ["won"] = null,
-            ["dead"] = null,
+            ["coins"] = inPlay && combo!.coinsManager.Exists() ? combo.coinsManager.Coins : null,
+            ["kills"] = inPlay ? Kills(combo!) : null,
+            ["throws"] = inPlay ? throws : null,
+            ["handsLeft"] = inPlay ? Object.FindObjectsOfType<Hand>().Length : null,
+            ["won"] = ending.Exists() ? ending!.Ending == PlayerDeath.RunEnd.Won : null,
+            ["dead"] = ending.Exists() || livesGone ? livesGone || ending!.Ending == PlayerDeath.RunEnd.Died : null,
         };
+    }
+
+    /// <summary>The counted enemies (placed and spawned) that have been destroyed in this level.</summary>
+    internal static int Kills(ComboManager combo)
+    {
+        int kills = 0;
+        foreach (Enemy enemy in combo.enemies)
+        {
+            if (enemy.IsBroken)
+            {
+                kills++;
+            }
+        }
+        return kills;
     }
 }

@@ -18,20 +18,19 @@ public static partial class Program
                 return 2;
             }
             var playback = new InputPlayback();
-            var visits = new SceneVisits();
-            var memory = new MemoryWatch();
+            var watch = new RunWatch();
             var plan = new RunPlan
             {
                 StartScene = startScene,
                 Input = _ => playback,
                 Steps = Steps(recording, playback),
-                AfterFrame = memory.AfterFrame,
+                AfterFrame = watch.AfterFrame,
             };
             var stats = new FrameStats();
             (int frames, double seconds) = options.Window
                 ? WindowRun.Run(engine, options with { Width = recording.ScreenWidth, Height = recording.ScreenHeight }, plan, stats)
                 : HeadlessRun.Run(engine, plan, options.Seconds, stats);
-            return WriteReport(options, engine, stats, frames, seconds, visits, memory, bot: null, output, error);
+            return WriteReport(options, engine, stats, frames, seconds, watch, bot: null, output, error);
         }
         finally
         {

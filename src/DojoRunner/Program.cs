@@ -78,8 +78,7 @@ public static partial class Program
                 return 2;
             }
             Bot.BotPlayer? bot = options.Bot ? BotFor(engine, seed ?? 1) : null;
-            var visits = new SceneVisits();
-            var memory = new MemoryWatch();
+            var watch = new RunWatch();
             var plan = new RunPlan
             {
                 StartScene = startScene.Value,
@@ -90,7 +89,7 @@ public static partial class Program
                     return recorder is null ? source : recorder.Wrap(source);
                 },
                 BeforeLoad = recorder is null ? null : () => recorder.Begin(engine.BuildList.NameOf(startScene.Value), Screen.width, Screen.height),
-                AfterFrame = memory.AfterFrame,
+                AfterFrame = watch.AfterFrame,
             };
             var stats = new FrameStats();
             (int frames, double seconds) result;
@@ -106,7 +105,7 @@ public static partial class Program
                 // Also when the run broke off: the frames up to there are what reproduces the fault.
                 saved = SaveRecording(recorder, options.Record, error);
             }
-            int reported = WriteReport(options, engine, stats, result.frames, result.seconds, visits, memory, bot, output, error);
+            int reported = WriteReport(options, engine, stats, result.frames, result.seconds, watch, bot, output, error);
             // A run whose recording could not be written ends with 1: the file that was asked for is missing.
             return saved ? reported : 1;
         }
@@ -144,8 +143,10 @@ public static partial class Program
     private static Bot.BotPlayer BotFor(Engine engine, int seed)
     {
         var bot = new Bot.BotPlayer(new ScriptedInput());
-        // The dojo's player; the runner's will join it here, and the menu then leads there too.
-        bot.Add(new Bot.SlicingBot(bot.Input, seed, index => bot.CanPlay(engine, index)) { PlaysOn = true });
+        // Each game's player; the menu leads to whichever game some player plays, and the runner leaves for the menu.
+        Func<int, bool> canPlay = index => bot.CanPlay(engine, index);
+        bot.Add(new Bot.SlicingBot(bot.Input, seed, canPlay) { PlaysOn = true });
+        bot.Add(new Bot.RunnerBot(bot.Input, seed + 1, canPlay) { PlaysOn = true });
         return bot;
     }
 
@@ -155,15 +156,15 @@ public static partial class Program
     /// and the exit code is 2.
     /// </summary>
     private static int WriteReport(LaunchOptions options, Engine engine, FrameStats stats, int frames, double seconds,
-        SceneVisits visits, MemoryWatch memory, Bot.BotPlayer? bot, TextWriter output, TextWriter error)
+        RunWatch watch, Bot.BotPlayer? bot, TextWriter output, TextWriter error)
     {
         if (options.Report is not string target)
         {
             return 0;
         }
-        System.Text.Json.Nodes.JsonObject report = RunReport.Build(engine, stats, frames, seconds);
-        report["visits"] = visits.ToJson();
-        report["memory"] = memory.ToJson();
+        System.Text.Json.Nodes.JsonObject report = RunReport.Build(engine, stats, frames, seconds, watch.Tally);
+        report["visits"] = watch.Visits.ToJson();
+        report["memory"] = watch.Memory.ToJson();
         if (bot is not null)
         {
             report["bot"] = bot.ToJson();

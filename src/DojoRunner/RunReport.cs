@@ -7,7 +7,7 @@ namespace DojoRunner;
 /// <summary>The JSON report written at exit: where the run ended, what the games hold, the log's counts and frame costs.</summary>
 public static class RunReport
 {
-    public static JsonObject Build(Engine engine, FrameStats stats, int frames, double seconds)
+    public static JsonObject Build(Engine engine, FrameStats stats, int frames, double seconds, RunnerTally? tally = null)
     {
         Scene scene = engine.ActiveScene;
         return new JsonObject
@@ -16,12 +16,14 @@ public static class RunReport
             ["frames"] = frames,
             ["seconds"] = Math.Round(seconds, 4),
             ["slicing"] = GameState.ReadSlicing(),
-            ["runner"] = GameState.ReadRunner(),
+            ["runner"] = GameState.ReadRunner(tally?.Throws),
             ["log"] = new JsonObject { ["errors"] = engine.Log.Errors, ["warnings"] = engine.Log.Warnings },
             ["perf"] = new JsonObject
             {
                 ["meanFrameMs"] = Math.Round(stats.MeanFrameMs, 4),
                 ["p99FrameMs"] = Math.Round(stats.P99FrameMs, 4),
+                ["maxFrameMs"] = Math.Round(stats.MaxFrameMs, 4),
+                ["framesOver33Ms"] = stats.SlowFrames,
                 ["allocatedBytesPerFrame"] = Math.Round(stats.AllocatedBytesPerFrame, 1),
                 ["gen2Collections"] = stats.Gen2Collections,
                 ["measuredFrames"] = stats.MeasuredFrames,

@@ -17,6 +17,26 @@ internal static class Cli
     /// <summary>A fresh folder path under the temporary directory (not created).</summary>
     public static string TempFolder() => Path.Combine(Path.GetTempPath(), "dojorunner-cli-" + Guid.NewGuid().ToString("N"));
 
+    /// <summary>
+    /// A fresh data folder that already holds the runner's save (at the first level, no points), so that a run
+    /// through the runner logs no missing-save error.
+    /// </summary>
+    public static string FolderWithSave()
+    {
+        string dir = TempFolder();
+        Engine engine = Engine.Start(new EngineOptions { DataPath = dir, Seed = 1 });
+        try
+        {
+            Vanto.Common.GameManager.Instance.currentLevel = "Level00";
+            Vanto.Common.GameManager.Instance.SaveGame();
+        }
+        finally
+        {
+            engine.End();
+        }
+        return dir;
+    }
+
     public static JsonObject ReadReport(string path) => JsonNode.Parse(File.ReadAllText(path))!.AsObject();
 
     /// <summary>

@@ -10,9 +10,9 @@ public sealed partial class SlicingBot
 {
     private void PlayMenu()
     {
-        // Wait for the cover to lift, then cut the ball of a mode that some player plays: the one played least so
+        // Wait for the cover to lift and the balls to settle, then cut the ball of a mode that some player plays: the one picked least so
         // far, ties by chance. The balls say where they lead, so a new game's ball is taken up once its player is in.
-        if (_sceneTime < 2.5f)
+        if (_sceneTime < 4f)
         {
             return;
         }
@@ -25,7 +25,7 @@ public sealed partial class SlicingBot
             {
                 continue;
             }
-            int plays = _entered.GetValueOrDefault(ball.sceneToLoadIfNot);
+            int plays = _picked.GetValueOrDefault(ball.sceneToLoadIfNot);
             if (plays < fewest)
             {
                 (pick, fewest, ties) = (go, plays, 1);
@@ -39,8 +39,11 @@ public sealed partial class SlicingBot
         {
             return;
         }
+        int scene = pick.GetComponent<DestroyBall>()!.sceneToLoadIfNot;
+        _picked[scene] = _picked.GetValueOrDefault(scene) + 1;
         var p = new Vector2(pick.transform.position.X, pick.transform.position.Y);
-        Stroke(p + new Vector2(-3f, 0.4f), p + new Vector2(3f, -0.4f));
+        // Across the ball and a little below its middle, so that a ball near the top of the screen is not cut from above it.
+        Stroke(p + new Vector2(-2.5f, -0.1f), p + new Vector2(2.5f, -0.5f));
         _rest = RetryAfter;
     }
 

@@ -31,8 +31,9 @@ public sealed partial class SlicingBot : IScenePlayer
     private readonly Func<Vector2, bool> _visible;
     private readonly Func<int, bool> _canPlay;
     private readonly List<Watched> _watched = new(128);
-    // How often each scene (by build index) was entered; looked up only, never iterated.
-    private readonly Dictionary<int, int> _entered = new();
+    // How often the menu's ball of each scene (by build index) was cut; looked up only, never iterated. Picks, not
+    // entries: another game's scenes are entered by its own player, and a restart is no choice of the menu.
+    private readonly Dictionary<int, int> _picked = new();
     private SwipePlanner.Target[] _targets = new SwipePlanner.Target[128];
     private Camera? _camera;
     private Scene? _scene;
@@ -82,7 +83,6 @@ public sealed partial class SlicingBot : IScenePlayer
         _watched.Clear();
         _camera = null;
         _input.Clear();
-        _entered[scene.buildIndex] = _entered.GetValueOrDefault(scene.buildIndex) + 1;
     }
 
     /// <summary>Looks and, when ready, queues the next stroke. Call once before each frame.</summary>

@@ -57,8 +57,10 @@ internal sealed partial class WindowRenderer
         Space3D.Begin3D(projection, Space3D.View(position, rotation), x, y, w, h);
         SetLight(Space3D.ToRaylib(position));
 
+        float halfHeight = camera.orthographic ? camera.orthographicSize : MathF.Tan(camera.fieldOfView * MathF.PI / 360f);
         var view = new CameraView(position, Vector3.Transform(Vector3.UnitZ, rotation),
-            Vector3.Transform(Vector3.UnitX, rotation), Vector3.Transform(Vector3.UnitY, rotation), camera.cullingMask);
+            Vector3.Transform(Vector3.UnitX, rotation), Vector3.Transform(Vector3.UnitY, rotation), camera.cullingMask,
+            camera.nearClipPlane, camera.farClipPlane, camera.orthographic, halfHeight * aspect, halfHeight);
         DrawMeshes(view);
         DrawTrails(view);
         DrawParticles(view);
@@ -84,11 +86,39 @@ internal sealed partial class WindowRenderer
         }
     }
 
-    /// <summary>A camera's place and axes in Orvo's world, for sorting and camera-facing geometry.</summary>
-    private readonly record struct CameraView(Vector3 Position, Vector3 Forward, Vector3 Right, Vector3 Up, int CullingMask)
+    /// <summary>
+    /// A camera's place and axes in Orvo's world, for sorting and camera-facing geometry, and its view volume: the
+    /// clip distances and the half-size of the view (at unit depth for a perspective camera, in world units for an
+    /// orthographic one).
+    /// </summary>
+    internal readonly record struct CameraView(Vector3 Position, Vector3 Forward, Vector3 Right, Vector3 Up, int CullingMask,
+        float Near = 0f, float Far = float.PositiveInfinity, bool Orthographic = false, float HalfWidth = float.PositiveInfinity,
+        float HalfHeight = float.PositiveInfinity)
     {
         public bool Sees(GameObject go) => (CullingMask & (1 << go.layer)) != 0;
 
         public float Depth(Vector3 p) => Vector3.Dot(p - Position, Forward);
+
+        /// <summary>
+        /// Whether a sphere may show in the view: false only when it lies wholly before the near plane, beyond the far
+        /// one or outside a side of the view, so that what the camera cannot see costs no draw.
+        /// </summary>
+        public bool MayShow(Vector3 centre, float radius)
+        {
+            Vector3 d = centre - Position;
+            float depth = Vector3.Dot(d, Forward);
+            if (depth + radius < Near || depth - radius > Far)
+            {
+                return false;
+            }
+            float x = MathF.Abs(Vector3.Dot(d, Right)), y = MathF.Abs(Vector3.Dot(d, Up));
+            if (Orthographic)
+            {
+                return x - radius <= HalfWidth && y - radius <= HalfHeight;
+            }
+            // The distance from each side plane through the eye, whose slope is the half-size at unit depth.
+            return (x - depth * HalfWidth) / MathF.Sqrt(1f + HalfWidth * HalfWidth) <= radius
+                && (y - depth * HalfHeight) / MathF.Sqrt(1f + HalfHeight * HalfHeight) <= radius;
+        }
     }
 }

@@ -11,6 +11,8 @@ internal sealed partial class WindowRenderer
     private static readonly Comparison<DrawItem> s_backToFront = static (a, b) => b.Depth.CompareTo(a.Depth);
     private readonly List<DrawItem> _opaque = new();
     private readonly List<DrawItem> _transparent = new();
+    private readonly List<(int From, int To, float Nearest)> _runs = new();
+    private static readonly Comparison<(int From, int To, float Nearest)> s_nearestRunFirst = static (a, b) => a.Nearest.CompareTo(b.Nearest);
     private Matrix4x4[] _instances = new Matrix4x4[64];
     private RMaterial _material;
 
@@ -30,6 +32,11 @@ internal sealed partial class WindowRenderer
             {
                 continue;
             }
+            Matrix4x4 world = r.transform.localToWorldMatrix;
+            if (!view.MayShow(Vector3.Transform(mesh.bounds.center, world), mesh.bounds.extents.Length() * MaxScale(world)))
+            {
+                continue;
+            }
             Orvo.Rendering.Material? material = DrawnMaterial(r);
             if (material is null || Meshes.Get(mesh) is not GpuMesh gpu)
             {
@@ -42,7 +49,6 @@ internal sealed partial class WindowRenderer
                 // its noise at every one of them, so draw (and batch) it as the lit surface.
                 program = Shaders.Lit;
             }
-            Matrix4x4 world = r.transform.localToWorldMatrix;
             var item = new DrawItem(gpu, material, program, world, view.Depth(world.Translation),
                 ((long)program.Shader.Id << 48) | ((long)(material.GetInstanceID() & 0xFFFFFF) << 24) | (long)(gpu.Id & 0xFFFFFF));
             (material.transparent ? _transparent : _opaque).Add(item);
@@ -50,16 +56,25 @@ internal sealed partial class WindowRenderer
 
         Span<DrawItem> opaque = CollectionsMarshal.AsSpan(_opaque);
         opaque.Sort(s_byBatch);
+        _runs.Clear();
         int start = 0;
         while (start < opaque.Length)
         {
             int end = start + 1;
+            float nearest = opaque[start].Depth;
             while (end < opaque.Length && opaque[end].Mesh == opaque[start].Mesh && opaque[end].Material == opaque[start].Material)
             {
+                nearest = MathF.Min(nearest, opaque[end].Depth);
                 end++;
             }
-            DrawRun(opaque[start..end]);
+            _runs.Add((start, end, nearest));
             start = end;
+        }
+        // Nearest batches first: what they cover fails the depth test before its pixels are shaded.
+        CollectionsMarshal.AsSpan(_runs).Sort(s_nearestRunFirst);
+        foreach ((int from, int to, float _) in _runs)
+        {
+            DrawRun(opaque[from..to]);
         }
 
         Span<DrawItem> transparent = CollectionsMarshal.AsSpan(_transparent);
@@ -76,6 +91,11 @@ internal sealed partial class WindowRenderer
             Rlgl.EnableDepthMask();
         }
     }
+
+    /// <summary>The largest stretch of a world matrix along any of its axes, which scales a bounding sphere's radius.</summary>
+    private static float MaxScale(in Matrix4x4 m) => MathF.Sqrt(MathF.Max(
+        MathF.Max(m.M11 * m.M11 + m.M12 * m.M12 + m.M13 * m.M13, m.M21 * m.M21 + m.M22 * m.M22 + m.M23 * m.M23),
+        m.M31 * m.M31 + m.M32 * m.M32 + m.M33 * m.M33));
 
     /// <summary>
     /// The material a renderer shows. Orvo meshes have one triangle list, and a renderer with more materials than
