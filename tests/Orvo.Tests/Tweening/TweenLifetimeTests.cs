@@ -99,13 +99,7 @@ public sealed class TweenLifetimeTests
         var module = world.Engine.Module<TweenModule>();
         world.Step(5);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 300; i++)
-        {
-            module.Update(1f / 60f, 1f / 60f);
-        }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        AllocationAssert.NothingPerIteration(allocated, 300);
+        AllocationAssert.NothingPerIteration(() => module.Update(1f / 60f, 1f / 60f), 300);
         Assert.Equal(104, Tweens.ActiveCount());
     }
 }
