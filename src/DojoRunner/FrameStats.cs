@@ -11,6 +11,7 @@ public sealed class FrameStats
     private long _allocBytes;
     private int _skipFrames;
     private int _gen2Start;
+    private int _loadCollectionsStart;
 
     /// <summary>Frames at the start that the figures leave out (warm-up).</summary>
     public FrameStats(int warmupFrames = 60)
@@ -34,6 +35,7 @@ public sealed class FrameStats
             if (_skipFrames == 0)
             {
                 _gen2Start = GC.CollectionCount(2);
+                _loadCollectionsStart = LoadCollector.Count;
             }
             return;
         }
@@ -74,5 +76,9 @@ public sealed class FrameStats
 
     public double AllocatedBytesPerFrame => _frameMs.Count == 0 ? 0 : (double)_allocBytes / _frameMs.Count;
 
-    public int Gen2Collections => _frameMs.Count == 0 ? 0 : GC.CollectionCount(2) - _gen2Start;
+    /// <summary>Full collections the collector chose to make (a stutter in play), leaving out those after scene loads.</summary>
+    public int Gen2Collections => _frameMs.Count == 0 ? 0 : GC.CollectionCount(2) - _gen2Start - LoadCollections;
+
+    /// <summary>Full collections made after scene loads (<see cref="LoadCollector"/>).</summary>
+    public int LoadCollections => _frameMs.Count == 0 ? 0 : LoadCollector.Count - _loadCollectionsStart;
 }

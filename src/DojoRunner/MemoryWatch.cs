@@ -6,7 +6,8 @@ namespace DojoRunner;
 /// <summary>
 /// Samples the process's working set once a minute of run time, so the report shows whether memory stays flat once
 /// the first minute (scenes built, pools filled) is over: the value at one minute, the highest after it, the peak, and
-/// every minute's sample.
+/// every minute's sample. The live managed heap (after a full collection) at five minutes and at the end tells a
+/// leak of game objects across scene loads apart from memory the runtime merely keeps.
 /// </summary>
 public sealed class MemoryWatch
 {
@@ -15,6 +16,7 @@ public sealed class MemoryWatch
     private double _nextSample = Period;
     private long _atFirstMinute;
     private long _maxAfterFirstMinute;
+    private long _liveAtFiveMinutes;
     private readonly JsonArray _byMinute = new();
 
     /// <summary>Call after each frame with the run's seconds so far.</summary>
@@ -33,6 +35,10 @@ public sealed class MemoryWatch
             _atFirstMinute = now;
         }
         _maxAfterFirstMinute = Math.Max(_maxAfterFirstMinute, now);
+        if (_byMinute.Count == 5)
+        {
+            _liveAtFiveMinutes = GC.GetTotalMemory(forceFullCollection: true);
+        }
     }
 
     public JsonObject ToJson()
@@ -45,6 +51,7 @@ public sealed class MemoryWatch
             ["maxWorkingSetAfterOneMinuteMB"] = _maxAfterFirstMinute == 0 ? null : Megabytes(_maxAfterFirstMinute),
             ["workingSetAtEndMB"] = Megabytes(_process.WorkingSet64),
             // After a full collection: what is really alive, as against what the collector keeps committed.
+            ["liveManagedHeapAtFiveMinutesMB"] = _liveAtFiveMinutes == 0 ? null : Megabytes(_liveAtFiveMinutes),
             ["liveManagedHeapAtEndMB"] = Megabytes(GC.GetTotalMemory(forceFullCollection: true)),
             ["workingSetByMinuteMB"] = _byMinute.DeepClone(),
         };

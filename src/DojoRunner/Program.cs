@@ -137,6 +137,7 @@ public static partial class Program
     {
         Engine engine = Engine.Start(new EngineOptions { Seed = seed, DataPath = dataPath, ScreenWidth = width, ScreenHeight = height });
         DojoRunner.Content.GameContent.Install(engine);
+        LoadCollector.Install();
         return engine;
     }
 

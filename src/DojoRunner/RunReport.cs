@@ -26,6 +26,7 @@ public static class RunReport
                 ["framesOver33Ms"] = stats.SlowFrames,
                 ["allocatedBytesPerFrame"] = Math.Round(stats.AllocatedBytesPerFrame, 1),
                 ["gen2Collections"] = stats.Gen2Collections,
+                ["loadCollections"] = stats.LoadCollections,
                 ["measuredFrames"] = stats.MeasuredFrames,
             },
         };

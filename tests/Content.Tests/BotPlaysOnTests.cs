@@ -34,6 +34,12 @@ public sealed class BotPlaysOnTests
         JsonNode runner = json["bot"]!["runner"]!;
         Assert.True(runner["exitsToMenu"]!.GetValue<int>() >= 1);
         Assert.True(runner["levelsWon"]!.GetValue<int>() >= 1 && runner["kills"]!.GetValue<int>() > 0, runner.ToJsonString());
+        // Every kill pays a coin, and combo steps pay more.
+        Assert.True(runner["coins"]!.GetValue<int>() >= runner["kills"]!.GetValue<int>(), runner.ToJsonString());
         Assert.True(json["memory"]!["peakWorkingSetMB"]!.GetValue<double>() > 0);
+        // Each load after the start-up scene (which loads within the unmeasured first second) was followed by a
+        // full collection, counted apart from the collector's own.
+        int loads = visits.Sum(v => v.Value!.GetValue<int>());
+        Assert.Equal(loads - 1, json["perf"]!["loadCollections"]!.GetValue<int>());
     }
 }

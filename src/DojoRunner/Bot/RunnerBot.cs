@@ -84,6 +84,9 @@ public sealed partial class RunnerBot : IScenePlayer
     /// <summary>Enemies killed over all levels played to their end.</summary>
     public int Kills { get; private set; }
 
+    /// <summary>Coins paid over all levels played to their end.</summary>
+    public int Coins { get; private set; }
+
     public int ExitsToMenu { get; private set; }
 
     /// <inheritdoc />
@@ -99,6 +102,7 @@ public sealed partial class RunnerBot : IScenePlayer
         ["levelsWon"] = LevelsWon,
         ["levelsLost"] = LevelsLost,
         ["kills"] = Kills,
+        ["coins"] = Coins,
         ["dodges"] = _pilot.Dodges,
         ["exitsToMenu"] = ExitsToMenu,
     };
@@ -220,6 +224,7 @@ public sealed partial class RunnerBot : IScenePlayer
                 LevelsLost++;
             }
             Kills += KillsSoFar();
+            Coins += _combo.Exists() && _combo!.coinsManager.Exists() ? _combo.coinsManager.Coins : 0;
             _phase = Phase.Ended;
             _phaseAt = _time;
             return;

@@ -49,6 +49,7 @@ internal static partial class Cloner
 
         engine.TemplateScene.RemoveRoot(copyRoot);
         copyRoot._scene = null;
+        copyRoot._templateOwner = null;
         Transform rootTransform = copyRoot.transform;
         if (parent is not null)
         {

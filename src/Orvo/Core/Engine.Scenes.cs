@@ -93,6 +93,8 @@ public sealed partial class Engine
             Debug.LogError($"Unloading scene '{old.name}' left {oldRoots.Count} objects: their destroy steps keep creating objects.");
         }
         old.isLoaded = false;
+        // The templates its builder made go with it; whatever still holds one (a kept object) keeps it usable.
+        TemplateScene.Roots.RemoveAll(t => t._templateOwner == old);
 
         var scene = new Scene(BuildList.NameOf(index), index);
         ActiveScene = scene;

@@ -153,7 +153,24 @@ public sealed partial class Engine
         Scene target = ActiveSceneOrBuilding;
         go._scene = target;
         go._live = !IsBuilding && !target.isTemplateRealm;
+        if (target.isTemplateRealm)
+        {
+            go._templateOwner = SceneBeingBuilt();
+        }
         target.AddRoot(go);
+    }
+
+    /// <summary>The scene whose builder is running (under any templates it is making), or null.</summary>
+    private Scene? SceneBeingBuilt()
+    {
+        foreach (Scene s in _buildTargets)
+        {
+            if (!s.isTemplateRealm)
+            {
+                return s;
+            }
+        }
+        return null;
     }
 
     internal void KeepOnLoad(Object obj)

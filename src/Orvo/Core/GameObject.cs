@@ -10,6 +10,9 @@ public sealed partial class GameObject : Object
     internal Transform _transform;
     internal Scene? _scene;
     internal bool _live;
+    // For a template root made while a scene was being built: that scene. The template usually refers to the scene's
+    // objects, so the engine lets it go when the scene unloads rather than keep every scene it was made in alive.
+    internal Scene? _templateOwner;
     // Set when the object's destruction has begun; its destroy steps may still add components or children.
     internal bool _destroying;
     private bool _activeSelf = true;

@@ -59,13 +59,22 @@ public sealed class AndroidJavaClass : AndroidJavaObject
     }
 }
 
-/// <summary>The record of calls made through the bridge on the desktop.</summary>
+/// <summary>
+/// The record of calls made through the bridge on the desktop: the latest <see cref="RecentCalls"/> in full (a run
+/// that plays for hours vibrates on every hit) and the number of all of them.
+/// </summary>
 public static class JavaBridge
 {
-    private static readonly List<JavaCall> s_calls = new();
+    /// <summary>How many of the latest calls <see cref="Calls"/> keeps.</summary>
+    public const int RecentCalls = 256;
 
-    /// <summary>Calls made so far in this run, oldest first.</summary>
+    private static readonly RecentList<JavaCall> s_calls = new(RecentCalls);
+
+    /// <summary>The latest calls of this run, oldest first: every call while there were at most <see cref="RecentCalls"/>.</summary>
     public static IReadOnlyList<JavaCall> Calls => s_calls;
+
+    /// <summary>Calls made so far in this run, including those no longer in <see cref="Calls"/>.</summary>
+    public static long CallCount => s_calls.Total;
 
     internal static void Record(string className, string method, object[] args)
     {

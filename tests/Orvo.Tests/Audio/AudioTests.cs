@@ -86,6 +86,29 @@ public sealed class AudioTests
         Assert.Equal(0f, AudioDevice.voices[0].volume);
     }
 
+    [Fact]
+    public void LongRun_KeepsTheLatestStartsInFull_AndCountsEveryStartByClip()
+    {
+        (_, AudioSource source) = Run();
+        AudioClip early = Tone("early", 0.05f);
+        AudioClip late = Tone("late", 0.05f);
+        int starts = RecordingAudioDevice.RecentStarts + 100;
+        for (int i = 0; i < starts; i++)
+        {
+            source.PlayOneShot(i < 100 ? early : late, (i % 10 + 1) / 10f);
+        }
+
+        RecordingAudioDevice recorder = AudioDevice.recorder!;
+        Assert.Equal(starts, recorder.startCount);
+        Assert.Equal(RecordingAudioDevice.RecentStarts, recorder.records.Count);
+        // The starts of "early" are out of the window but still counted.
+        Assert.Equal(100, recorder.CountOf("early"));
+        Assert.Equal(RecordingAudioDevice.RecentStarts, recorder.CountOf("late"));
+        Assert.All(recorder.records, r => Assert.Equal("late", r.Clip));
+        Assert.Equal(0.1f, recorder.records[0].Volume, 3);
+        Assert.Equal(((starts - 1) % 10 + 1) / 10f, recorder.records[^1].Volume, 3);
+    }
+
     /// <summary>A device that logs the calls it gets, as a window backend would receive them.</summary>
     private sealed class CallLog : IAudioDevice
     {

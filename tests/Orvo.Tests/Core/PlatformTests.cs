@@ -47,6 +47,24 @@ public class PlatformTests
 
         Engine.Start(EngineOptions.Isolated());
         Assert.Empty(JavaBridge.Calls);
+        Assert.Equal(0, JavaBridge.CallCount);
+    }
+
+    [Fact]
+    public void JavaBridge_InALongRun_KeepsTheLatestCalls_AndCountsThemAll()
+    {
+        Engine.Start(EngineOptions.Isolated());
+        AndroidJavaObject vibrator = new AndroidJavaObject("android.os.Vibrator");
+        int calls = JavaBridge.RecentCalls + 40;
+        for (long i = 0; i < calls; i++)
+        {
+            vibrator.Call("vibrate", i);
+        }
+
+        Assert.Equal(calls, JavaBridge.CallCount);
+        Assert.Equal(JavaBridge.RecentCalls, JavaBridge.Calls.Count);
+        Assert.Equal(40L, JavaBridge.Calls[0].Args[0]);
+        Assert.Equal(calls - 1L, JavaBridge.Calls[^1].Args[0]);
     }
 
     [Fact]

@@ -65,6 +65,44 @@ public class SceneTests
         Assert.Same(child.transform, grandchild.transform.parent);
     }
 
+    private sealed class Holder : Behaviour
+    {
+        public GameObject? target;
+    }
+
+    [Fact]
+    public void Unload_LetsGoOfTheTemplatesItsBuilderMade_SoTheSceneCanBeCollected_KeepingOtherTemplatesUsable()
+    {
+        Engine engine = Engine.Start(EngineOptions.Isolated());
+        Template.Create("Made Before Any Scene");
+        WeakReference? speaker = null;
+        Holder? keeper = null;
+        engine.BuildList.Register("Level", _ =>
+        {
+            var source = new GameObject("Speaker");
+            speaker = new WeakReference(source);
+            // A scene's template usually refers to the scene's own objects, as this one does.
+            Template.Create("Ping", t => t.AddComponent<Holder>().target = source);
+            keeper = new GameObject("Keeper").AddComponent<Holder>();
+            Object.DontDestroyOnLoad(keeper);
+            keeper.target = Template.Create("Kept Shot", t => new GameObject("Spark", t.transform));
+        });
+        engine.BuildList.Register("Other", _ => { });
+        engine.LoadScene("Level");
+        Assert.Equal(3, engine.TemplateScene.rootCount);
+
+        engine.LoadScene("Other");
+        engine.StepFrames(1);
+
+        Assert.Equal(1, engine.TemplateScene.rootCount);
+        GameObject shot = Object.Instantiate(keeper!.target!);
+        Assert.Equal("Spark", shot.transform.GetChild(0).name);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.False(speaker!.IsAlive, "the unloaded scene's object is still reachable");
+    }
+
     [Fact]
     public void FreshRun_ResetsTheProcessWidePorts()
     {
