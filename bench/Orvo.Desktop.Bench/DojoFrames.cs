@@ -30,9 +30,11 @@ internal static class DojoFrames
         {
             DojoRunner.Content.GameContent.Install(engine);
             int index = IndexOf(engine, scene);
-            var input = new ScriptedInput();
-            var bot = new SlicingBot(input, 1);
-            engine.InputSource = input;
+            // The game's own automatic players: the slicing one in the dojo, the runner one in the runner's levels.
+            var bot = new BotPlayer(new ScriptedInput());
+            bot.Add(new SlicingBot(bot.Input, 1));
+            bot.Add(new RunnerBot(bot.Input, 2));
+            engine.InputSource = bot.Input;
             using var host = new DesktopHost(engine, new DesktopOptions { Width = width, Height = height, VSync = false, Audio = false });
             host.Open();
             engine.LoadScene(index);

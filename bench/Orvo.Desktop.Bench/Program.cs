@@ -60,12 +60,16 @@ public static class Program
         {
             return Dojo(args.Skip(1).ToArray());
         }
+        if (mode == "diff" && args.Length is 3 or 4)
+        {
+            return PixelDiff.Run(args[1], args[2], args.Length == 4 ? args[3] : null);
+        }
         if (mode == "capture")
         {
             return CaptureBench.Run(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 3,
                 prepare: args.Contains("prepare"));
         }
-        Console.Error.WriteLine("usage: Orvo.Desktop.Bench [bench | fps [seconds] | alloc | capture [rounds] [prepare] | dojo [scene] [frames] [rounds] [WxH ...]]");
+        Console.Error.WriteLine("usage: Orvo.Desktop.Bench [bench | fps [seconds] | alloc | capture [rounds] [prepare] | dojo [scene] [frames] [rounds] [WxH ...] | diff a.png b.png [out.png]]");
         return 2;
     }
 

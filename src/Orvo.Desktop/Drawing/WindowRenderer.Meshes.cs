@@ -49,6 +49,10 @@ internal sealed partial class WindowRenderer
                 // its noise at every one of them, so draw (and batch) it as the lit surface.
                 program = Shaders.Lit;
             }
+            if (material.mainTexture is null)
+            {
+                program = Shaders.UntexturedOf(program);
+            }
             var item = new DrawItem(gpu, material, program, world, view.Depth(world.Translation),
                 ((long)program.Shader.Id << 48) | ((long)(material.GetInstanceID() & 0xFFFFFF) << 24) | (long)(gpu.Id & 0xFFFFFF));
             (material.transparent ? _transparent : _opaque).Add(item);

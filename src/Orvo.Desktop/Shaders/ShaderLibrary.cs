@@ -11,8 +11,7 @@ internal sealed class ShaderLibrary : IDisposable
     /// <summary>The default surface shader's name.</summary>
     public const string LitName = "Orvo/Lit";
 
-    private readonly Dictionary<string, ShaderProgram> _surfaces = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, ShaderProgram> _instanced = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, SurfaceForms> _surfaces = new(StringComparer.Ordinal);
     private readonly Dictionary<string, ShaderProgram> _effects = new(StringComparer.Ordinal);
     private readonly HashSet<string> _warned = new(StringComparer.Ordinal);
     private readonly List<ShaderProgram> _all = new();
@@ -22,16 +21,17 @@ internal sealed class ShaderLibrary : IDisposable
     {
         _log = log;
         AddSurface(LitName, ShaderSources.SurfaceVertex, ShaderSources.LitFragment, lit: true);
+        AddSurface("Orvo/Faceted", ShaderSources.FacetedVertex, ShaderSources.FacetedFragment, lit: true);
         AddSurface("Orvo/Dissolve", ShaderSources.SurfaceVertex, ShaderSources.DissolveFragment, lit: true);
         AddSurface("Orvo/Unlit", ShaderSources.FlatVertex, ShaderSources.UnlitFragment, lit: false);
         AddSurface("Orvo/Particle", ShaderSources.FlatVertex, ShaderSources.ParticleFragment, lit: false);
         AddEffect("Orvo/Copy", ShaderSources.CopyFragment, new EffectNeutral(true, null));
         AddEffect("Orvo/ChromaticAberration", ShaderSources.ChromaticAberrationFragment, new EffectNeutral(false, "_AberrationOffset"));
         AddEffect("Orvo/Grayscale", ShaderSources.GrayscaleFragment, new EffectNeutral(false, "_Amount"));
-        Lit = _surfaces[LitName];
-        LitInstanced = _instanced[LitName];
-        Particle = _surfaces["Orvo/Particle"];
-        Unlit = _surfaces["Orvo/Unlit"];
+        Lit = _surfaces[LitName].Plain;
+        LitInstanced = _surfaces[LitName].Instanced;
+        Particle = _surfaces["Orvo/Particle"].Plain;
+        Unlit = _surfaces["Orvo/Unlit"].Plain;
         Copy = _effects["Orvo/Copy"];
     }
 
@@ -47,14 +47,13 @@ internal sealed class ShaderLibrary : IDisposable
     /// <summary>The surface shader for a material's shader name; unknown names fall back to the lit one.</summary>
     public ShaderProgram Surface(string? name, bool instanced)
     {
-        Dictionary<string, ShaderProgram> table = instanced ? _instanced : _surfaces;
         if (string.IsNullOrEmpty(name))
         {
             return instanced ? LitInstanced : Lit;
         }
-        if (table.TryGetValue(name, out ShaderProgram? program))
+        if (_surfaces.TryGetValue(name, out SurfaceForms? forms))
         {
-            return program;
+            return instanced ? forms.Instanced : forms.Plain;
         }
         WarnOnce(name, "draws with the default lit shader");
         return instanced ? LitInstanced : Lit;
@@ -62,7 +61,17 @@ internal sealed class ShaderLibrary : IDisposable
 
     /// <summary>The form of a surface program that takes its model matrices per instance.</summary>
     public ShaderProgram InstancedOf(ShaderProgram program) =>
-        program.Instanced ? program : _instanced.TryGetValue(program.Name, out ShaderProgram? p) ? p : LitInstanced;
+        program.Instanced ? program : FormsOf(program).Pick(instanced: true, textured: program.Textured);
+
+    /// <summary>
+    /// The form of a surface program that leaves out the texture, for a material without one: the white texture
+    /// it would sample multiplies by exactly 1, and under software rendering the lookup at every pixel is dear.
+    /// </summary>
+    public ShaderProgram UntexturedOf(ShaderProgram program) =>
+        program.Textured ? FormsOf(program).Pick(program.Instanced, textured: false) : program;
+
+    private SurfaceForms FormsOf(ShaderProgram program) =>
+        _surfaces.TryGetValue(program.Name, out SurfaceForms? forms) ? forms : _surfaces[LitName];
 
     /// <summary>The image-effect shader of a name; unknown names copy the picture unchanged.</summary>
     public ShaderProgram Effect(string? name)
@@ -88,25 +97,39 @@ internal sealed class ShaderLibrary : IDisposable
 
     private void AddSurface(string name, string vertex, string fragment, bool lit)
     {
-        _surfaces.Add(name, Compile(name, vertex, fragment, lit, instanced: false));
-        _instanced.Add(name, Compile(name, vertex, fragment, lit, instanced: true));
+        ShaderProgram Form(bool instanced, bool textured) => Compile(name, vertex, fragment, lit, instanced, textured);
+        _surfaces.Add(name, new SurfaceForms(Form(false, true), Form(true, true), Form(false, false), Form(true, false)));
     }
 
     private void AddEffect(string name, string fragment, EffectNeutral neutral) =>
-        _effects.Add(name, Compile(name, ShaderSources.EffectVertex, fragment, lit: false, instanced: false, neutral));
+        _effects.Add(name, Compile(name, ShaderSources.EffectVertex, fragment, lit: false, instanced: false, textured: true, neutral));
 
-    private ShaderProgram Compile(string name, string vertex, string fragment, bool lit, bool instanced, EffectNeutral neutral = default)
+    private ShaderProgram Compile(string name, string vertex, string fragment, bool lit, bool instanced, bool textured,
+        EffectNeutral neutral = default)
     {
         string header = instanced ? "#version 330\n#define INSTANCED\n" : "#version 330\n";
-        string fs = ShaderSources.ExpandSurface(fragment);
-        Shader shader = Raylib.LoadShaderFromMemory(header + vertex, "#version 330\n" + fs);
+        string fs = (textured ? "#version 330\n" : "#version 330\n#define UNTEXTURED\n") + ShaderSources.ExpandSurface(fragment);
+        Shader shader = Raylib.LoadShaderFromMemory(header + vertex, fs);
         if (!Raylib.IsShaderValid(shader) || shader.Id == Rlgl.GetShaderIdDefault())
         {
             _log.Error($"render: the shader \"{name}\" did not compile; raylib's default shader stands in");
         }
-        var program = new ShaderProgram(name, shader, lit, instanced, neutral);
+        var program = new ShaderProgram(name, shader, lit, instanced, textured, neutral);
         _all.Add(program);
         return program;
+    }
+
+    /// <summary>The four compiled forms of one surface shader: one object or instanced, with or without a texture.</summary>
+    private sealed record SurfaceForms(ShaderProgram Plain, ShaderProgram Instanced, ShaderProgram PlainUntextured,
+        ShaderProgram InstancedUntextured)
+    {
+        public ShaderProgram Pick(bool instanced, bool textured) => (instanced, textured) switch
+        {
+            (false, true) => Plain,
+            (true, true) => Instanced,
+            (false, false) => PlainUntextured,
+            _ => InstancedUntextured,
+        };
     }
 
     /// <inheritdoc />

@@ -8,13 +8,14 @@ internal sealed class ShaderProgram : IDisposable
     private readonly Dictionary<string, int> _locations = new(StringComparer.Ordinal);
     private readonly EffectNeutral _neutral;
 
-    public ShaderProgram(string name, Shader shader, bool lit, bool instanced, EffectNeutral neutral = default)
+    public ShaderProgram(string name, Shader shader, bool lit, bool instanced, bool textured = true, EffectNeutral neutral = default)
     {
         Name = name;
         _neutral = neutral;
         Shader = shader;
         Lit = lit;
         Instanced = instanced;
+        Textured = textured;
         if (instanced)
         {
             unsafe
@@ -43,6 +44,9 @@ internal sealed class ShaderProgram : IDisposable
 
     /// <summary>Whether it draws batches whose model matrices come per instance.</summary>
     public bool Instanced { get; }
+
+    /// <summary>Whether it samples the material's texture (the form for materials without one does not).</summary>
+    public bool Textured { get; }
 
     public int LightDirection { get; }
     public int LightColor { get; }

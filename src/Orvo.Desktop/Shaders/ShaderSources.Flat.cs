@@ -26,7 +26,7 @@ internal static partial class ShaderSources
         }
         """;
 
-    /// <summary>Colour times texture, no light.</summary>
+    /// <summary>Colour times texture (see TEXEL in <see cref="ExpandSurface"/>), no light.</summary>
     public const string UnlitFragment = """
         in vec2 fragTexCoord;
         in vec4 fragColor;
@@ -36,7 +36,7 @@ internal static partial class ShaderSources
 
         void main()
         {
-            finalColor = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            finalColor = TEXEL(fragTexCoord) * colDiffuse * fragColor;
         }
         """;
 

@@ -7,8 +7,11 @@ namespace Orvo.Desktop;
 /// </summary>
 internal static partial class ShaderSources
 {
-    /// <summary>Vertex stage shared by the lit and the dissolve shaders.</summary>
-    public const string SurfaceVertex = """
+    /// <summary>
+    /// The inputs of the lit vertex stages and placeVertex, which puts the vertex on the screen and gives its model
+    /// matrix and its normal in the world, for one object or for an instance of a batch.
+    /// </summary>
+    private const string VertexPlacing = """
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
@@ -21,6 +24,24 @@ internal static partial class ShaderSources
         #endif
         uniform mat4 mvp;
 
+        vec3 placeVertex(out mat4 model)
+        {
+        #ifdef INSTANCED
+            model = instanceTransform;
+            gl_Position = mvp * model * vec4(vertexPosition, 1.0);
+            return mat3(model) * vertexNormal;
+        #else
+            model = matModel;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            return (matNormal * vec4(vertexNormal, 0.0)).xyz;
+        #endif
+        }
+        """;
+
+    /// <summary>Vertex stage shared by the lit and the dissolve shaders.</summary>
+    public const string SurfaceVertex = $$"""
+        {{VertexPlacing}}
+
         out vec3 fragPosition;
         out vec3 fragLocal;
         out vec2 fragTexCoord;
@@ -29,15 +50,8 @@ internal static partial class ShaderSources
 
         void main()
         {
-        #ifdef INSTANCED
-            mat4 model = instanceTransform;
-            fragNormal = mat3(model) * vertexNormal;
-            gl_Position = mvp * model * vec4(vertexPosition, 1.0);
-        #else
-            mat4 model = matModel;
-            fragNormal = (matNormal * vec4(vertexNormal, 0.0)).xyz;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        #endif
+            mat4 model;
+            fragNormal = placeVertex(model);
             fragPosition = vec3(model * vec4(vertexPosition, 1.0));
             fragLocal = vertexPosition;
             fragTexCoord = vertexTexCoord;
@@ -45,9 +59,21 @@ internal static partial class ShaderSources
         }
         """;
 
-    /// <summary>A fragment source with its SURFACE placeholder expanded.</summary>
+    /// <summary>
+    /// A fragment source with its SURFACE placeholder expanded, after the TEXEL(uv) macro: the material's texture at
+    /// a point, or plain white in the form compiled with UNTEXTURED for materials without a texture.
+    /// </summary>
     public static string ExpandSurface(string fragment) =>
-        fragment.Replace("SURFACE", SurfaceFragmentCommon, StringComparison.Ordinal);
+        TexelMacro + fragment.Replace("SURFACE", SurfaceFragmentCommon, StringComparison.Ordinal);
+
+    private const string TexelMacro = """
+        #ifdef UNTEXTURED
+        #define TEXEL(uv) vec4(1.0)
+        #else
+        #define TEXEL(uv) texture(texture0, uv)
+        #endif
+
+        """;
 
     /// <summary>
     /// What every surface fragment stage starts with: the inputs from <see cref="SurfaceVertex"/>, raylib's texture and
@@ -87,7 +113,7 @@ internal static partial class ShaderSources
 
         void main()
         {
-            vec4 albedo = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            vec4 albedo = TEXEL(fragTexCoord) * colDiffuse * fragColor;
             finalColor = vec4(shade(albedo.rgb, fragNormal, fragPosition), albedo.a);
         }
         """;
@@ -127,7 +153,7 @@ internal static partial class ShaderSources
             {
                 discard;
             }
-            vec4 albedo = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            vec4 albedo = TEXEL(fragTexCoord) * colDiffuse * fragColor;
             vec3 colour = shade(albedo.rgb, fragNormal, fragPosition);
             float edge = (1.0 - smoothstep(d, d + 0.08, n)) * step(0.001, d);
             finalColor = vec4(mix(colour, vec3(1.0, 0.55, 0.12), edge), albedo.a);

@@ -9,6 +9,13 @@ public sealed class Shader : Object
     /// <summary>Lit, opaque surfaces (the default of a new material).</summary>
     public const string Lit = "Orvo/Lit";
 
+    /// <summary>
+    /// Lit like <see cref="Lit"/>, for faceted low-poly models whose faces each carry one normal: the light is worked
+    /// out at the corners (the same on a flat face as per pixel, and far cheaper for large faces), and the highlight
+    /// is blended across each face.
+    /// </summary>
+    public const string Faceted = "Orvo/Faceted";
+
     /// <summary>Flat colour times texture, no lighting.</summary>
     public const string Unlit = "Orvo/Unlit";
 

@@ -62,6 +62,55 @@ internal sealed class MeshData
         return this;
     }
 
+    /// <summary>
+    /// Makes vertices that stand for the same corner one: the same position, texture point and colour, and normals
+    /// that differ by no more than rounding (the two triangles of a flat quad). Each corner is then drawn once, not
+    /// once per triangle.
+    /// </summary>
+    public void Weld()
+    {
+        var first = new Dictionary<(Vector3, Vector2, Color), List<int>>();
+        var map = new int[Positions.Count];
+        var keep = new List<int>();
+        for (int i = 0; i < Positions.Count; i++)
+        {
+            var key = (Positions[i], Uvs[i], Colors[i]);
+            if (!first.TryGetValue(key, out List<int>? same))
+            {
+                same = new List<int>();
+                first.Add(key, same);
+            }
+            int match = same.FindIndex(k => Vector3.Dot(Normals[keep[k]], Normals[i]) >= 1f - 1e-5f);
+            if (match >= 0)
+            {
+                map[i] = same[match];
+                continue;
+            }
+            map[i] = keep.Count;
+            same.Add(keep.Count);
+            keep.Add(i);
+        }
+        var positions = keep.Select(i => Positions[i]).ToList();
+        var normals = keep.Select(i => Normals[i]).ToList();
+        var uvs = keep.Select(i => Uvs[i]).ToList();
+        var colors = keep.Select(i => Colors[i]).ToList();
+        Positions.Clear();
+        Positions.AddRange(positions);
+        Normals.Clear();
+        Normals.AddRange(normals);
+        Uvs.Clear();
+        Uvs.AddRange(uvs);
+        Colors.Clear();
+        Colors.AddRange(colors);
+        foreach (List<int> s in SubMeshes)
+        {
+            for (int j = 0; j < s.Count; j++)
+            {
+                s[j] = map[s[j]];
+            }
+        }
+    }
+
     /// <summary>Appends another piece of geometry into a sub-mesh of this one.</summary>
     public void Append(MeshData other, int sub)
     {

@@ -11,8 +11,11 @@ internal sealed class LowPoly
 {
     private readonly MeshData _model = new();
 
-    /// <summary>A box of a size, centred at a point, turned by Euler angles (degrees).</summary>
-    public LowPoly Box(Vector3 centre, Vector3 size, Color color, Vector3 euler = default)
+    /// <summary>
+    /// A box of a size, centred at a point, turned by Euler angles (degrees); <paramref name="bottom"/> false leaves
+    /// out the face underneath, for a part only ever seen from above.
+    /// </summary>
+    public LowPoly Box(Vector3 centre, Vector3 size, Color color, Vector3 euler = default, bool bottom = true)
     {
         var part = new MeshData();
         Vector3 h = size * 0.5f;
@@ -25,10 +28,52 @@ internal sealed class LowPoly
         int[][] faces = [[0, 1, 3, 2], [4, 6, 7, 5], [0, 4, 5, 1], [2, 3, 7, 6], [0, 2, 6, 4], [1, 5, 7, 3]];
         foreach (int[] f in faces)
         {
+            if (!bottom && f[0] == 0 && f[1] == 4)
+            {
+                // Corners 0, 4, 5 and 1 are the ones at −y.
+                continue;
+            }
             part.Triangle(0, corners[f[0]], corners[f[1]], corners[f[2]]);
             part.Triangle(0, corners[f[0]], corners[f[2]], corners[f[3]]);
         }
         return Place(part, centre, euler);
+    }
+
+    /// <summary>
+    /// A long box along z (a strip of track, a rail) whose four long faces are cut across every <paramref name="segment"/>
+    /// or less, so that a model lit at its corners is lit evenly along it; <paramref name="bottom"/> false leaves out
+    /// the face underneath, for a part lying on the ground that is only ever seen from above.
+    /// </summary>
+    public LowPoly Beam(Vector3 centre, Vector3 size, Color color, float segment, bool bottom = true)
+    {
+        var part = new MeshData();
+        Vector3 h = size * 0.5f;
+        int count = Math.Max(1, (int)MathF.Ceiling(size.Z / segment - 1e-4f));
+        // Four corners around the beam at each station along it: (−x −y), (+x −y), (+x +y), (−x +y).
+        var rings = new int[count + 1][];
+        for (int i = 0; i <= count; i++)
+        {
+            float z = -h.Z + size.Z * i / count;
+            rings[i] = [part.Add(new Vector3(-h.X, -h.Y, z), Vector3.UnitY, Vector2.Zero, color),
+                part.Add(new Vector3(h.X, -h.Y, z), Vector3.UnitY, Vector2.Zero, color),
+                part.Add(new Vector3(h.X, h.Y, z), Vector3.UnitY, Vector2.Zero, color),
+                part.Add(new Vector3(-h.X, h.Y, z), Vector3.UnitY, Vector2.Zero, color)];
+        }
+        for (int i = 0; i < count; i++)
+        {
+            for (int side = bottom ? 0 : 1; side < 4; side++)
+            {
+                int a = rings[i][side], b = rings[i][(side + 1) % 4], c = rings[i + 1][(side + 1) % 4], d = rings[i + 1][side];
+                part.Triangle(0, a, b, c);
+                part.Triangle(0, a, c, d);
+            }
+        }
+        foreach (int[] end in new[] { rings[0], rings[count] })
+        {
+            part.Triangle(0, end[0], end[1], end[2]);
+            part.Triangle(0, end[0], end[2], end[3]);
+        }
+        return Place(part, centre, default);
     }
 
     /// <summary>
@@ -110,6 +155,7 @@ internal sealed class LowPoly
     private LowPoly Place(MeshData part, Vector3 centre, Vector3 euler)
     {
         Shapes.FlatNormals(part);
+        part.Weld();
         Quaternion turn = Quaternion.Euler(euler);
         part.Transform(Matrix4x4.CreateFromQuaternion(turn) * Matrix4x4.CreateTranslation(centre));
         _model.Append(part, 0);

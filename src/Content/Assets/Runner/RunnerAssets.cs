@@ -14,7 +14,7 @@ public sealed class RunnerAssets
     {
         meshes = RunnerMeshes.Shared;
         pictures = RunnerPictures.Shared;
-        model = new Material(Shader.Lit) { name = "Runner Model", color = Color.white };
+        model = new Material(Shader.Faceted) { name = "Runner Model", color = Color.white };
         sky = new Material(Shader.Unlit) { name = "Runner Sky", mainTexture = pictures.sky };
         flat = new Material(Shader.Unlit) { name = "Runner Flat", color = Color.white };
         glow = new Material(Shader.Particle) { name = "Runner Glow", color = Color.white, mainTexture = textures.softDot, transparent = true };
@@ -34,7 +34,10 @@ public sealed class RunnerAssets
 
     public RunnerPictures pictures { get; }
 
-    /// <summary>The one lit material of every model: white, so the vertex colours show as they are.</summary>
+    /// <summary>
+    /// The one lit material of every model: white, so the vertex colours show as they are, and lit per face, as the
+    /// models are faceted.
+    /// </summary>
     public Material model { get; }
 
     public Material sky { get; }

@@ -15,6 +15,13 @@ public sealed class RunnerMeshes
     /// <summary>Length of one track tile and of one fence section.</summary>
     public const float TileLength = 20f;
 
+    /// <summary>
+    /// Length of the pieces the long faces of the track and fence tiles are cut in: the models are lit at their corners
+    /// (<see cref="Shader.Faceted"/>), and a tile under the camera reaches far behind it, where the highlight that one
+    /// long face would blend forward from its corners is strong.
+    /// </summary>
+    private const float BeamSegment = 2.5f;
+
     /// <summary>Length of one ground platform along z.</summary>
     public const float GroundLength = 60f;
 
@@ -184,9 +191,9 @@ public sealed class RunnerMeshes
     {
         var m = new LowPoly();
         float half = TrackWidth * 0.5f;
-        m.Box(new Vector3(0f, -0.05f, TileLength * 0.5f), new Vector3(TrackWidth - 0.6f, 0.1f, TileLength), RunnerPalette.Track);
-        m.Box(new Vector3(-half + 0.15f, -0.04f, TileLength * 0.5f), new Vector3(0.3f, 0.1f, TileLength), RunnerPalette.TrackEdge);
-        m.Box(new Vector3(half - 0.15f, -0.04f, TileLength * 0.5f), new Vector3(0.3f, 0.1f, TileLength), RunnerPalette.TrackEdge);
+        m.Beam(new Vector3(0f, -0.05f, TileLength * 0.5f), new Vector3(TrackWidth - 0.6f, 0.1f, TileLength), RunnerPalette.Track, BeamSegment, bottom: false);
+        m.Beam(new Vector3(-half + 0.15f, -0.04f, TileLength * 0.5f), new Vector3(0.3f, 0.1f, TileLength), RunnerPalette.TrackEdge, BeamSegment, bottom: false);
+        m.Beam(new Vector3(half - 0.15f, -0.04f, TileLength * 0.5f), new Vector3(0.3f, 0.1f, TileLength), RunnerPalette.TrackEdge, BeamSegment, bottom: false);
         // Dashed lane lines a third of the way across.
         foreach (float x in new[] { -TrackWidth / 6f, TrackWidth / 6f })
         {
@@ -203,11 +210,12 @@ public sealed class RunnerMeshes
         var m = new LowPoly();
         for (int i = 0; i < (int)(TileLength / 2.5f); i++)
         {
-            m.Box(new Vector3(0f, 0.45f, i * 2.5f + 0.1f), new Vector3(0.16f, 0.9f, 0.16f), RunnerPalette.Post);
-            m.Box(new Vector3(0f, 0.93f, i * 2.5f + 0.1f), new Vector3(0.2f, 0.08f, 0.2f), RunnerPalette.Rail);
+            // The camera is always above the fence, so the posts and their caps need no faces underneath.
+            m.Box(new Vector3(0f, 0.45f, i * 2.5f + 0.1f), new Vector3(0.16f, 0.9f, 0.16f), RunnerPalette.Post, bottom: false);
+            m.Box(new Vector3(0f, 0.93f, i * 2.5f + 0.1f), new Vector3(0.2f, 0.08f, 0.2f), RunnerPalette.Rail, bottom: false);
         }
-        m.Box(new Vector3(0f, 0.75f, TileLength * 0.5f), new Vector3(0.08f, 0.14f, TileLength), RunnerPalette.Rail);
-        m.Box(new Vector3(0f, 0.4f, TileLength * 0.5f), new Vector3(0.08f, 0.14f, TileLength), RunnerPalette.Post);
+        m.Beam(new Vector3(0f, 0.75f, TileLength * 0.5f), new Vector3(0.08f, 0.14f, TileLength), RunnerPalette.Rail, BeamSegment);
+        m.Beam(new Vector3(0f, 0.4f, TileLength * 0.5f), new Vector3(0.08f, 0.14f, TileLength), RunnerPalette.Post, BeamSegment);
         return m.ToMesh("Fence Section");
     }
 

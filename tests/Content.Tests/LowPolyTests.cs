@@ -1,0 +1,64 @@
+using DojoRunner.Content.Assets.Runner;
+using Orvo.Rendering;
+
+namespace Content.Tests;
+
+/// <summary>
+/// The runner's faceted models are built with shared corners and beams cut along their length; what is drawn must
+/// stay what the plain parts drew: the same triangles in space with the same face normals and colours.
+/// </summary>
+public sealed class LowPolyTests
+{
+    [Fact]
+    public void Box_SharesEachFacesCorners_AndKeepsItsTriangles()
+    {
+        Color red = new(1f, 0f, 0f);
+        Mesh box = new LowPoly().Box(new Vector3(1f, 2f, 3f), new Vector3(2f, 1f, 4f), red).ToMesh("Box");
+        // Four corners per face (six faces), not three per triangle.
+        Assert.Equal(24, box.vertexCount);
+        Assert.Equal(36, box.triangles.Length);
+        AssertFlatOutwardFaces(box, new Vector3(1f, 2f, 3f));
+    }
+
+    [Theory]
+    [InlineData(true, 8)]
+    [InlineData(false, 8)]
+    [InlineData(true, 1)]
+    public void Beam_CutsItsLongFaces_AndLeavesOutTheBottomWhenAsked(bool bottom, int pieces)
+    {
+        var size = new Vector3(1f, 0.2f, 20f);
+        Mesh beam = new LowPoly().Beam(Vector3.Zero, size, new Color(0f, 1f, 0f), 20f / pieces, bottom).ToMesh("Beam");
+        int longFaces = bottom ? 4 : 3;
+        Assert.Equal((longFaces * pieces + 2) * 6, beam.triangles.Length);
+        AssertFlatOutwardFaces(beam, Vector3.Zero);
+        // The faces cover the beam's top fully and, without a bottom, nothing faces down.
+        float top = 0f;
+        int down = 0;
+        for (int t = 0; t < beam.triangles.Length; t += 3)
+        {
+            Vector3 a = beam.vertices[beam.triangles[t]], b = beam.vertices[beam.triangles[t + 1]], c = beam.vertices[beam.triangles[t + 2]];
+            Vector3 n = beam.normals[beam.triangles[t]];
+            float area = Vector3.Cross(b - a, c - a).Length() * 0.5f;
+            top += n.Y > 0.99f ? area : 0f;
+            down += n.Y < -0.99f ? 1 : 0;
+        }
+        Assert.Equal(size.X * size.Z, top, 3);
+        Assert.Equal(bottom ? 2 * pieces : 0, down);
+    }
+
+    /// <summary>Every triangle's corners share one normal, which is the face's own and points away from the centre.</summary>
+    private static void AssertFlatOutwardFaces(Mesh mesh, Vector3 centre)
+    {
+        int[] tri = mesh.triangles;
+        for (int t = 0; t < tri.Length; t += 3)
+        {
+            Vector3 a = mesh.vertices[tri[t]], b = mesh.vertices[tri[t + 1]], c = mesh.vertices[tri[t + 2]];
+            Vector3 n = mesh.normals[tri[t]];
+            Assert.Equal(n, mesh.normals[tri[t + 1]]);
+            Assert.Equal(n, mesh.normals[tri[t + 2]]);
+            Vector3 face = Vector3.Normalize(Vector3.Cross(b - a, c - a));
+            Assert.True(MathF.Abs(Vector3.Dot(face, n)) > 0.9999f, $"triangle {t / 3}: corner normal {n}, face {face}");
+            Assert.True(Vector3.Dot(n, (a + b + c) / 3f - centre) > 0f, $"triangle {t / 3} faces inwards");
+        }
+    }
+}
