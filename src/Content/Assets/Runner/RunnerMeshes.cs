@@ -43,7 +43,8 @@ public sealed class RunnerMeshes
         crate = Crate();
         track = Track();
         fence = Fence();
-        ground = Ground();
+        ground = Ground(trimmed: false);
+        groundUnderTrack = Ground(trimmed: true);
         finishArch = FinishArch();
         flags = RunnerPalette.Flags.Select(Flag).ToArray();
         ball = new LowPoly().Ball(Vector3.Zero, new Vector3(0.42f), RunnerPalette.Ball, 5, 8).ToMesh("Ball");
@@ -104,6 +105,15 @@ public sealed class RunnerMeshes
 
     /// <summary>A meadow platform 90 wide and <see cref="GroundLength"/> long, centred at the origin, its top at y = −0.05.</summary>
     public Mesh ground { get; }
+
+    /// <summary>
+    /// The meadow platform without the middle that the track's top always hides (|x| below <see cref="UnderTrackHalfWidth"/>),
+    /// for platforms that lie wholly under the track's length: that middle is a third of the meadow's shaded pixels.
+    /// </summary>
+    public Mesh groundUnderTrack { get; }
+
+    /// <summary>Half the width of the meadow's middle left out under the track: inside the track top's 3.2.</summary>
+    public const float UnderTrackHalfWidth = 3f;
 
     public Mesh finishArch { get; }
 
@@ -219,7 +229,7 @@ public sealed class RunnerMeshes
         return m.ToMesh("Fence Section");
     }
 
-    private static Mesh Ground()
+    private static Mesh Ground(bool trimmed)
     {
         var m = new LowPoly();
         // A patchwork of two greens, so that the ground shows that it moves.
@@ -230,10 +240,21 @@ public sealed class RunnerMeshes
             for (int r = 0; r < rows; r++)
             {
                 Color colour = (c + r) % 2 == 0 ? RunnerPalette.Grass : RunnerPalette.GrassDark;
-                m.Box(new Vector3(-45f + w * (c + 0.5f), -0.3f, -GroundLength * 0.5f + d * (r + 0.5f)), new Vector3(w, 0.5f, d), colour);
+                float x = -45f + w * (c + 0.5f), z = -GroundLength * 0.5f + d * (r + 0.5f);
+                if (trimmed && c == columns / 2)
+                {
+                    // The middle square becomes two strips beside the track's top.
+                    float strip = w * 0.5f - UnderTrackHalfWidth;
+                    foreach (float side in new[] { -1f, 1f })
+                    {
+                        m.Box(new Vector3(x + side * (UnderTrackHalfWidth + strip * 0.5f), -0.3f, z), new Vector3(strip, 0.5f, d), colour);
+                    }
+                    continue;
+                }
+                m.Box(new Vector3(x, -0.3f, z), new Vector3(w, 0.5f, d), colour);
             }
         }
-        return m.ToMesh("Ground");
+        return m.ToMesh(trimmed ? "Ground Under Track" : "Ground");
     }
 
     private static Mesh FinishArch()

@@ -26,11 +26,25 @@ internal static partial class RunnerLevel
                 new Vector3(1f, 2f, end - start), GameLayers.Bound);
         }
 
+        // The meadow's middle is left out where the track covers it. Behind the track's start (20 m behind the
+        // player's) the camera never looks: from 10.5 m behind the player and pitched down it sees the ground from
+        // about 5 m behind the start on, so the meadow's first rows count as covered too.
+        float trackEnd = start + pieces * RunnerMeshes.TileLength;
+        void UnderTrack(GameObject platform)
+        {
+            MeadowUnderTrack trim = platform.AddComponent<MeadowUnderTrack>();
+            trim.trimmed = meshes.groundUnderTrack;
+            trim.coveredFrom = start - 10f;
+            trim.coveredTo = trackEnd;
+            trim.halfLength = RunnerMeshes.GroundLength * 0.5f;
+        }
         GameObject ground = Model(parts, "Ground", meshes.ground, Vector3.Zero);
+        UnderTrack(ground);
         GameObject plane = Template.Create("Ground Platform", root =>
         {
             root.AddComponent<MeshFilter>().sharedMesh = meshes.ground;
             root.AddComponent<MeshRenderer>().sharedMaterial = parts.Art.model;
+            UnderTrack(root);
         });
         PlatformGenerator platforms = new GameObject("Platform Generator").AddComponent<PlatformGenerator>();
         platforms.player = parts.Player;
