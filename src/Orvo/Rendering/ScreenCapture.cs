@@ -30,10 +30,7 @@ public static class ScreenCapture
     /// </summary>
     public static void PrepareCapture(int superSize)
     {
-        if (superSize < 1)
-        {
-            throw new ArgumentOutOfRangeException(nameof(superSize), superSize, "The size multiple is a whole number from 1.");
-        }
+        CheckSuperSize(superSize);
         RenderingModule.Instance.Backend.PrepareCapture(Screen.width * superSize, Screen.height * superSize);
     }
 
@@ -58,11 +55,16 @@ public static class ScreenCapture
 
     private static void Request(string path, int superSize)
     {
+        CheckSuperSize(superSize);
+        RenderingModule.Instance.RequestCapture(
+            new ScreenCaptureRequest(path, superSize, Screen.width * superSize, Screen.height * superSize, Time.frameCount));
+    }
+
+    private static void CheckSuperSize(int superSize)
+    {
         if (superSize < 1)
         {
             throw new ArgumentOutOfRangeException(nameof(superSize), superSize, "The size multiple is a whole number from 1.");
         }
-        RenderingModule.Instance.RequestCapture(
-            new ScreenCaptureRequest(path, superSize, Screen.width * superSize, Screen.height * superSize, Time.frameCount));
     }
 }
