@@ -7,7 +7,7 @@
 public class Ball : Projectile
 {
     /// <summary>Layer of the hit sticks.</summary>
-    public const int HitStickLayer = 9;
+    public const int HitStickLayer = Boomerang.hitStickLayer;
 
     /// <summary>Selects the bounce rule of <see cref="OnCollide"/>.</summary>
     public enum BallStates

@@ -5,7 +5,7 @@
 public class RestartAfterTime : Behaviour
 {
     private const int PlayerLayer = 8;
-    private const int HitStickLayer = 9;
+    private const int HitStickLayer = Boomerang.hitStickLayer;
 
     public bool onStart;
 

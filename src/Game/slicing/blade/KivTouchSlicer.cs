@@ -96,6 +96,12 @@ public partial class KivTouchSlicer : Behaviour
         }
         AddSlicerPositionToQueue();
         // Computed last, so the next grab places the blade at this frame's finger position.
+        UpdateFingerWorldPosition();
+    }
+
+    /// <summary>Sets <see cref="newVec"/> to the finger's position in the world.</summary>
+    private void UpdateFingerWorldPosition()
+    {
         Vector3 world = mainCamera!.ScreenToWorldPoint(new Vector3(fingerPos.X, fingerPos.Y, 0f));
         newVec = new Vector2(world.X, world.Y);
     }
@@ -219,8 +225,7 @@ public partial class KivTouchSlicer : Behaviour
     private void StartFreshSwipe()
     {
         _startFreshSwipe = false;
-        Vector3 world = mainCamera!.ScreenToWorldPoint(new Vector3(fingerPos.X, fingerPos.Y, 0f));
-        newVec = new Vector2(world.X, world.Y);
+        UpdateFingerWorldPosition();
         positionQueue.Clear();
         thisRb!.position = new Vector3(newVec.X, newVec.Y, 0f);
         _trail?.Clear();
