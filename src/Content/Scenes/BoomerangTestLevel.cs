@@ -250,8 +250,7 @@ internal static class BoomerangTestLevel
 
     private static GameObject Visual(GameObject go, Mesh mesh, Material material)
     {
-        go.AddComponent<MeshFilter>().sharedMesh = mesh;
-        go.AddComponent<MeshRenderer>().sharedMaterial = material;
+        TemplateKit.AddVisual(go, mesh, material);
         return go;
     }
 }
