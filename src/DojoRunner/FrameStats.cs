@@ -39,8 +39,9 @@ public sealed class FrameStats
             }
             return;
         }
-        _frameMs.Add(_watch.Elapsed.TotalMilliseconds);
-        if (_watch.Elapsed.TotalMilliseconds > SlowFrameMs)
+        double ms = _watch.Elapsed.TotalMilliseconds;
+        _frameMs.Add(ms);
+        if (ms > SlowFrameMs)
         {
             SlowFrames++;
         }

@@ -108,9 +108,7 @@ public sealed partial class RunnerBot
 
     private void Tap(Button button)
     {
-        // A screen-space canvas puts a widget's world position at its screen position in pixels.
-        Vector3 p = button.transform.position;
-        _input.Tap(new Vector2(p.X, p.Y));
+        _input.TapButton(button);
         _rest = RetryAfter;
     }
 

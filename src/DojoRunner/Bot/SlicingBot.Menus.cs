@@ -73,9 +73,7 @@ public sealed partial class SlicingBot
         {
             if (button.gameObject.name == name && button.gameObject.activeInHierarchy)
             {
-                // A screen-space canvas puts a widget's world position at its screen position in pixels.
-                Vector3 p = button.transform.position;
-                _input.Tap(new Vector2(p.X, p.Y));
+                _input.TapButton(button);
                 _rest = RetryAfter;
                 return;
             }
