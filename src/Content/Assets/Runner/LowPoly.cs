@@ -39,6 +39,21 @@ internal sealed class LowPoly
         return Place(part, centre, euler);
     }
 
+    /// <summary>A flat face looking up, of a size along x and z, centred at a point: the top of a strip seen from afar.</summary>
+    public LowPoly Plate(Vector3 centre, Vector2 size, Color color)
+    {
+        var part = new MeshData();
+        Vector2 h = size * 0.5f;
+        int a = part.Add(new Vector3(-h.X, 0f, -h.Y), Vector3.UnitY, Vector2.Zero, color);
+        int b = part.Add(new Vector3(h.X, 0f, -h.Y), Vector3.UnitY, Vector2.Zero, color);
+        int c = part.Add(new Vector3(h.X, 0f, h.Y), Vector3.UnitY, Vector2.Zero, color);
+        int d = part.Add(new Vector3(-h.X, 0f, h.Y), Vector3.UnitY, Vector2.Zero, color);
+        // Wound as the top of a box is.
+        part.Triangle(0, a, b, c);
+        part.Triangle(0, a, c, d);
+        return Place(part, centre, default);
+    }
+
     /// <summary>
     /// A long box along z (a strip of track, a rail) whose four long faces are cut across every <paramref name="segment"/>
     /// or less, so that a model lit at its corners is lit evenly along it; <paramref name="bottom"/> false leaves out

@@ -42,7 +42,9 @@ public sealed class RunnerMeshes
         walker = Foe(RunnerPalette.Walker, RunnerPalette.WalkerDark, walker: true);
         crate = Crate();
         track = Track();
+        trackFar = TrackFar();
         fence = Fence();
+        fenceFar = FenceFar();
         ground = Ground(trimmed: false);
         groundUnderTrack = Ground(trimmed: true);
         finishArch = FinishArch();
@@ -102,6 +104,12 @@ public sealed class RunnerMeshes
 
     /// <summary>One fence section <see cref="TileLength"/> long, from z = 0 on.</summary>
     public Mesh fence { get; }
+
+    /// <summary>The track tile as seen from afar: the tops of its strips and lines, uncut.</summary>
+    public Mesh trackFar { get; }
+
+    /// <summary>The fence section as seen from afar: its rails uncut.</summary>
+    public Mesh fenceFar { get; }
 
     /// <summary>A meadow platform 90 wide and <see cref="GroundLength"/> long, centred at the origin, its top at y = −0.05.</summary>
     public Mesh ground { get; }
@@ -215,7 +223,33 @@ public sealed class RunnerMeshes
         return m.ToMesh("Track Tile");
     }
 
-    private static Mesh Fence()
+    /// <summary>
+    /// From afar the strips' low sides are under a pixel and the highlight hardly changes along a tile, so only their
+    /// tops are left, whole: a tenth of the near tile's faces, for the same picture.
+    /// </summary>
+    private static Mesh TrackFar()
+    {
+        var m = new LowPoly();
+        float half = TrackWidth * 0.5f;
+        m.Plate(new Vector3(0f, 0f, TileLength * 0.5f), new Vector2(TrackWidth - 0.6f, TileLength), RunnerPalette.Track);
+        m.Plate(new Vector3(-half + 0.15f, 0.01f, TileLength * 0.5f), new Vector2(0.3f, TileLength), RunnerPalette.TrackEdge);
+        m.Plate(new Vector3(half - 0.15f, 0.01f, TileLength * 0.5f), new Vector2(0.3f, TileLength), RunnerPalette.TrackEdge);
+        foreach (float x in new[] { -TrackWidth / 6f, TrackWidth / 6f })
+        {
+            for (float z = 2.5f; z < TileLength; z += 5f)
+            {
+                m.Plate(new Vector3(x, 0.01f, z), new Vector2(0.12f, 3f), RunnerPalette.Line);
+            }
+        }
+        return m.ToMesh("Track Tile Far");
+    }
+
+    private static Mesh Fence() => FenceSection(BeamSegment, "Fence Section");
+
+    /// <summary>The fence from afar: the same posts, the rails each one long box.</summary>
+    private static Mesh FenceFar() => FenceSection(TileLength, "Fence Section Far");
+
+    private static Mesh FenceSection(float railSegment, string name)
     {
         var m = new LowPoly();
         for (int i = 0; i < (int)(TileLength / 2.5f); i++)
@@ -224,9 +258,9 @@ public sealed class RunnerMeshes
             m.Box(new Vector3(0f, 0.45f, i * 2.5f + 0.1f), new Vector3(0.16f, 0.9f, 0.16f), RunnerPalette.Post, bottom: false);
             m.Box(new Vector3(0f, 0.93f, i * 2.5f + 0.1f), new Vector3(0.2f, 0.08f, 0.2f), RunnerPalette.Rail, bottom: false);
         }
-        m.Beam(new Vector3(0f, 0.75f, TileLength * 0.5f), new Vector3(0.08f, 0.14f, TileLength), RunnerPalette.Rail, BeamSegment);
-        m.Beam(new Vector3(0f, 0.4f, TileLength * 0.5f), new Vector3(0.08f, 0.14f, TileLength), RunnerPalette.Post, BeamSegment);
-        return m.ToMesh("Fence Section");
+        m.Beam(new Vector3(0f, 0.75f, TileLength * 0.5f), new Vector3(0.08f, 0.14f, TileLength), RunnerPalette.Rail, railSegment);
+        m.Beam(new Vector3(0f, 0.4f, TileLength * 0.5f), new Vector3(0.08f, 0.14f, TileLength), RunnerPalette.Post, railSegment);
+        return m.ToMesh(name);
     }
 
     private static Mesh Ground(bool trimmed)
