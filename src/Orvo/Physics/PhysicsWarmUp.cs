@@ -71,5 +71,35 @@ internal static class PhysicsWarmUp
         }
         world.DynamicTree.RayCast(new JVector(-5f, 0.1f, 0.05f), JVector.UnitX, null, null, out _, out _, out _);
         world.DynamicTree.RayCast(new JVector(-5f, 0.1f, 0.05f), JVector.UnitX, 10f, null, null, out _, out _, out _);
+        var found = new List<IDynamicTreeProxy>();
+        var sink = new ProxySink(found);
+        world.DynamicTree.Query(ref sink, new JBoundingBox(new JVector(-1f), new JVector(1f)));
+        world.DynamicTree.Query(ref sink, new JVector(-5f, 0.1f, 0.05f), JVector.UnitX);
+        world.GetArbiter(Math.Min(shapes[0].ShapeId, shapes[^1].ShapeId), Math.Max(shapes[0].ShapeId, shapes[^1].ShapeId), out _);
+
+        // What play does to bodies: pushes, shapes taken off and put back, wake-ups, removal, and rest long enough
+        // for the world to put islands to sleep.
+        foreach (RigidBodyShape shape in shapes)
+        {
+            RigidBody body = shape.RigidBody;
+            if (body.MotionType != MotionType.Dynamic)
+            {
+                continue;
+            }
+            body.ApplyImpulse(new JVector(0f, 1f, 0f));
+            body.ApplyImpulse(new JVector(0f, 0f, 1f), body.Position + JVector.UnitX);
+            body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+            body.AddShape(shape, MassInertiaUpdateMode.Preserve);
+            body.SetMassInertia(2f);
+            body.SetActivationState(true);
+        }
+        world.Gravity = JVector.Zero;
+        for (int i = 0; i < 90; i++)
+        {
+            world.Step(1f / 60f, multiThread: false);
+        }
+        world.Remove(shapes[0].RigidBody);
+        world.Remove(shapes[^1].RigidBody);
+        world.Step(1f / 60f, multiThread: false);
     }
 }
