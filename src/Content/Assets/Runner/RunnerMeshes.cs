@@ -44,7 +44,8 @@ public sealed class RunnerMeshes
         track = Track();
         trackFar = TrackFar();
         fence = Fence();
-        fenceFar = FenceFar();
+        leftFenceFar = FenceFar(BoxFaces.Right);
+        rightFenceFar = FenceFar(BoxFaces.Left);
         ground = Ground(trimmed: false);
         groundUnderTrack = Ground(trimmed: true);
         finishArch = FinishArch();
@@ -108,8 +109,13 @@ public sealed class RunnerMeshes
     /// <summary>The track tile as seen from afar: the tops of its strips and lines, uncut.</summary>
     public Mesh trackFar { get; }
 
-    /// <summary>The fence section as seen from afar: its rails uncut.</summary>
-    public Mesh fenceFar { get; }
+    /// <summary>
+    /// The left and right fence sections as seen from afar by the camera over the track's middle: their rails uncut,
+    /// and only the faces that look ahead, up and in.
+    /// </summary>
+    public Mesh leftFenceFar { get; }
+
+    public Mesh rightFenceFar { get; }
 
     /// <summary>A meadow platform 90 wide and <see cref="GroundLength"/> long, centred at the origin, its top at y = −0.05.</summary>
     public Mesh ground { get; }
@@ -244,12 +250,7 @@ public sealed class RunnerMeshes
         return m.ToMesh("Track Tile Far");
     }
 
-    private static Mesh Fence() => FenceSection(BeamSegment, "Fence Section");
-
-    /// <summary>The fence from afar: the same posts, the rails each one long box.</summary>
-    private static Mesh FenceFar() => FenceSection(TileLength, "Fence Section Far");
-
-    private static Mesh FenceSection(float railSegment, string name)
+    private static Mesh Fence()
     {
         var m = new LowPoly();
         for (int i = 0; i < (int)(TileLength / 2.5f); i++)
@@ -258,9 +259,24 @@ public sealed class RunnerMeshes
             m.Box(new Vector3(0f, 0.45f, i * 2.5f + 0.1f), new Vector3(0.16f, 0.9f, 0.16f), RunnerPalette.Post, bottom: false);
             m.Box(new Vector3(0f, 0.93f, i * 2.5f + 0.1f), new Vector3(0.2f, 0.08f, 0.2f), RunnerPalette.Rail, bottom: false);
         }
-        m.Beam(new Vector3(0f, 0.75f, TileLength * 0.5f), new Vector3(0.08f, 0.14f, TileLength), RunnerPalette.Rail, railSegment);
-        m.Beam(new Vector3(0f, 0.4f, TileLength * 0.5f), new Vector3(0.08f, 0.14f, TileLength), RunnerPalette.Post, railSegment);
-        return m.ToMesh(name);
+        m.Beam(new Vector3(0f, 0.75f, TileLength * 0.5f), new Vector3(0.08f, 0.14f, TileLength), RunnerPalette.Rail, BeamSegment);
+        m.Beam(new Vector3(0f, 0.4f, TileLength * 0.5f), new Vector3(0.08f, 0.14f, TileLength), RunnerPalette.Post, BeamSegment);
+        return m.ToMesh("Fence Section");
+    }
+
+    /// <summary>The fence from afar, with the front, the top and the given inner side of each part.</summary>
+    private static Mesh FenceFar(BoxFaces inner)
+    {
+        var m = new LowPoly();
+        BoxFaces seen = BoxFaces.Front | BoxFaces.Top | inner;
+        for (int i = 0; i < (int)(TileLength / 2.5f); i++)
+        {
+            m.Box(new Vector3(0f, 0.45f, i * 2.5f + 0.1f), new Vector3(0.16f, 0.9f, 0.16f), RunnerPalette.Post, seen);
+            m.Box(new Vector3(0f, 0.93f, i * 2.5f + 0.1f), new Vector3(0.2f, 0.08f, 0.2f), RunnerPalette.Rail, seen);
+        }
+        m.Box(new Vector3(0f, 0.75f, TileLength * 0.5f), new Vector3(0.08f, 0.14f, TileLength), RunnerPalette.Rail, seen);
+        m.Box(new Vector3(0f, 0.4f, TileLength * 0.5f), new Vector3(0.08f, 0.14f, TileLength), RunnerPalette.Post, seen);
+        return m.ToMesh(inner == BoxFaces.Right ? "Left Fence Section Far" : "Right Fence Section Far");
     }
 
     private static Mesh Ground(bool trimmed)

@@ -20,7 +20,7 @@ internal static partial class RunnerLevel
         Road(parts, "Track", meshes.track, meshes.trackFar, new Vector3(0f, 0f, start), pieces);
         foreach (float side in new[] { -1f, 1f })
         {
-            Road(parts, side < 0f ? "Left Fence" : "Right Fence", meshes.fence, meshes.fenceFar,
+            Road(parts, side < 0f ? "Left Fence" : "Right Fence", meshes.fence, side < 0f ? meshes.leftFenceFar : meshes.rightFenceFar,
                 new Vector3(side * (HalfWidth + 0.1f), 0f, start), pieces);
             // The bound the side rays meet: thick, so that even a long step never carries the player through it.
             Wall(side < 0f ? "Left Bound" : "Right Bound", new Vector3(side * (HalfWidth + 0.6f), 0.5f, (start + end) * 0.5f),
@@ -77,19 +77,28 @@ internal static partial class RunnerLevel
             root.AddComponent<MeshFilter>().sharedMesh = piece;
             MeshRenderer near = root.AddComponent<MeshRenderer>();
             near.sharedMaterial = parts.Art.model;
-            var farObject = new GameObject("Far");
-            farObject.transform.SetParent(root.transform, false);
-            farObject.AddComponent<MeshFilter>().sharedMesh = farPiece;
-            MeshRenderer far = farObject.AddComponent<MeshRenderer>();
-            far.sharedMaterial = parts.Art.model;
-            LODGroup lod = root.AddComponent<LODGroup>();
-            lod.size = RunnerMeshes.TileLength;
-            lod.localReferencePoint = new Vector3(0f, 0f, RunnerMeshes.TileLength * 0.5f);
-            float switchHeight = RunnerMeshes.TileLength / (2f * MathF.Tan(DefaultFov * MathF.PI / 360f) * RoadDetailDistance);
-            lod.SetLODs([new LOD(switchHeight, [near]), new LOD(0f, [far])]);
+            FarVersion(parts, root, near, farPiece, RunnerMeshes.TileLength, new Vector3(0f, 0f, RunnerMeshes.TileLength * 0.5f),
+                RoadDetailDistance);
         });
         road.size = count - 1;
         road.position = from;
+    }
+
+    /// <summary>
+    /// Gives an object a simpler version of its model, drawn instead of the detailed one once the object's reference
+    /// point is further than a distance from the camera at the normal field of view.
+    /// </summary>
+    private static void FarVersion(Parts parts, GameObject owner, Renderer near, Mesh far, float size, Vector3 reference, float distance)
+    {
+        var farObject = new GameObject("Far", owner.transform);
+        farObject.AddComponent<MeshFilter>().sharedMesh = far;
+        MeshRenderer farRenderer = farObject.AddComponent<MeshRenderer>();
+        farRenderer.sharedMaterial = parts.Art.model;
+        LODGroup lod = owner.AddComponent<LODGroup>();
+        lod.size = size;
+        lod.localReferencePoint = reference;
+        float switchHeight = size / (2f * MathF.Tan(DefaultFov * MathF.PI / 360f) * distance);
+        lod.SetLODs([new LOD(switchHeight, [near]), new LOD(0f, [farRenderer])]);
     }
 
     /// <summary>Trees, bushes and rocks beside the fences, taken from pools and put back once the player is past them.</summary>
