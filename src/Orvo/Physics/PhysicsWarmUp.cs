@@ -9,8 +9,8 @@ namespace Orvo.Physics;
 /// <summary>
 /// Runs the physics code paths a game meets once, in a scratch world, before the first scene. The collision code
 /// is compiled the first time two kinds of shape touch, a swept trigger first meets something or a ray first hits:
-/// 20–30 ms on the frame where it happens, in the middle of play. Paid here, once per process, it costs a few
-/// milliseconds of start-up instead.
+/// 20–30 ms on the frame where it happens, in the middle of play. Paid here, once per process, it costs about a
+/// tenth of a second of start-up instead.
 /// </summary>
 internal static class PhysicsWarmUp
 {
