@@ -46,6 +46,35 @@ public sealed class LowPolyTests
         Assert.Equal(bottom ? 2 * pieces : 0, down);
     }
 
+    [Theory]
+    [InlineData((int)BoxFaces.All, 6)]
+    [InlineData((int)(BoxFaces.Front | BoxFaces.Top | BoxFaces.Right), 3)]
+    [InlineData((int)BoxFaces.Left, 1)]
+    public void Box_WithSomeFaces_HasExactlyThose(int faceBits, int count)
+    {
+        var faces = (BoxFaces)faceBits;
+        Mesh box = new LowPoly().Box(Vector3.Zero, new Vector3(1f, 2f, 3f), new Color(1f, 0f, 0f), faces).ToMesh("Box");
+        Assert.Equal(count * 6, box.triangles.Length);
+        AssertFlatOutwardFaces(box, Vector3.Zero);
+        var directions = new Dictionary<BoxFaces, Vector3>
+        {
+            [BoxFaces.Front] = -Vector3.UnitZ, [BoxFaces.Back] = Vector3.UnitZ, [BoxFaces.Bottom] = -Vector3.UnitY,
+            [BoxFaces.Top] = Vector3.UnitY, [BoxFaces.Left] = -Vector3.UnitX, [BoxFaces.Right] = Vector3.UnitX,
+        };
+        var expected = directions.Where(d => (faces & d.Key) != 0).Select(d => d.Value).ToHashSet();
+        var found = Enumerable.Range(0, box.triangles.Length / 3).Select(t => box.normals[box.triangles[t * 3]]).ToHashSet();
+        Assert.Equal(expected, found);
+    }
+
+    [Fact]
+    public void Plate_IsOneUpwardFace_WoundLikeTheTopOfABox()
+    {
+        Mesh plate = new LowPoly().Plate(new Vector3(0f, 0.5f, 2f), new Vector2(2f, 4f), new Color(0f, 0f, 1f)).ToMesh("Plate");
+        Assert.Equal(6, plate.triangles.Length);
+        Assert.All(plate.normals, n => Assert.Equal(Vector3.UnitY, n));
+        AssertFlatOutwardFaces(plate, new Vector3(0f, 0f, 2f));
+    }
+
     /// <summary>Every triangle's corners share one normal, which is the face's own and points away from the centre.</summary>
     private static void AssertFlatOutwardFaces(Mesh mesh, Vector3 centre)
     {
@@ -57,7 +86,8 @@ public sealed class LowPolyTests
             Assert.Equal(n, mesh.normals[tri[t + 1]]);
             Assert.Equal(n, mesh.normals[tri[t + 2]]);
             Vector3 face = Vector3.Normalize(Vector3.Cross(b - a, c - a));
-            Assert.True(MathF.Abs(Vector3.Dot(face, n)) > 0.9999f, $"triangle {t / 3}: corner normal {n}, face {face}");
+            // Wound the one way the renderer takes for a face turned to the camera (that of every box face).
+            Assert.True(Vector3.Dot(face, n) > 0.9999f, $"triangle {t / 3}: corner normal {n}, face {face}");
             Assert.True(Vector3.Dot(n, (a + b + c) / 3f - centre) > 0f, $"triangle {t / 3} faces inwards");
         }
     }

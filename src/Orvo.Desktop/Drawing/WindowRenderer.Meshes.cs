@@ -12,6 +12,7 @@ internal sealed partial class WindowRenderer
     private readonly List<DrawItem> _opaque = new();
     private readonly List<DrawItem> _transparent = new();
     private readonly List<(int From, int To, float Nearest)> _runs = new();
+    private readonly HashSet<Renderer> _lodHidden = new(ReferenceEqualityComparer.Instance);
     private static readonly Comparison<(int From, int To, float Nearest)> s_nearestRunFirst = static (a, b) => a.Nearest.CompareTo(b.Nearest);
     private Matrix4x4[] _instances = new Matrix4x4[64];
     private RMaterial _material;
@@ -24,11 +25,13 @@ internal sealed partial class WindowRenderer
     {
         _opaque.Clear();
         _transparent.Clear();
+        LODGroup.CollectHidden(RenderRegistry.Current, view.Position, view.HalfHeight, view.Orthographic, _lodHidden);
         ReadOnlySpan<MeshRenderer> renderers = RenderRegistry.Current.MeshRenderers.Items;
         for (int i = 0; i < renderers.Length; i++)
         {
             MeshRenderer r = renderers[i];
-            if (!r.isVisible || !view.Sees(r.gameObject) || r.drawnMesh is not Orvo.Rendering.Mesh mesh)
+            if (!r.isVisible || !view.Sees(r.gameObject) || r.drawnMesh is not Orvo.Rendering.Mesh mesh
+                || (_lodHidden.Count > 0 && _lodHidden.Contains(r)))
             {
                 continue;
             }

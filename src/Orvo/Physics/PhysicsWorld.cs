@@ -46,6 +46,7 @@ internal sealed partial class PhysicsWorld : EngineModule
 
     public override void OnRunStart(Engine engine)
     {
+        PhysicsWarmUp.RunOnce();
         _world = new World
         {
             SolveMode = SolveMode.Deterministic,

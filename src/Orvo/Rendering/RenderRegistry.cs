@@ -29,6 +29,9 @@ public sealed class RenderRegistry
     /// <summary>Enabled lines.</summary>
     public RenderList<LineRenderer> Lines { get; } = new();
 
+    /// <summary>Enabled level-of-detail groups.</summary>
+    public RenderList<LODGroup> LodGroups { get; } = new();
+
     /// <summary>Enabled cameras by ascending depth (ties in enabling order): the order in which they are drawn.</summary>
     public ReadOnlySpan<Camera> CamerasByDepth
     {

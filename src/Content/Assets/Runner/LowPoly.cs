@@ -15,7 +15,14 @@ internal sealed class LowPoly
     /// A box of a size, centred at a point, turned by Euler angles (degrees); <paramref name="bottom"/> false leaves
     /// out the face underneath, for a part only ever seen from above.
     /// </summary>
-    public LowPoly Box(Vector3 centre, Vector3 size, Color color, Vector3 euler = default, bool bottom = true)
+    public LowPoly Box(Vector3 centre, Vector3 size, Color color, Vector3 euler = default, bool bottom = true) =>
+        Box(centre, size, color, bottom ? BoxFaces.All : BoxFaces.All & ~BoxFaces.Bottom, euler);
+
+    /// <summary>
+    /// A box with only some of its faces: for a part only ever seen from known sides (from ahead and above), the
+    /// faces that never turn to the camera are left out.
+    /// </summary>
+    public LowPoly Box(Vector3 centre, Vector3 size, Color color, BoxFaces faces, Vector3 euler = default)
     {
         var part = new MeshData();
         Vector3 h = size * 0.5f;
@@ -25,18 +32,37 @@ internal sealed class LowPoly
             var p = new Vector3((i & 1) == 0 ? -h.X : h.X, (i & 2) == 0 ? -h.Y : h.Y, (i & 4) == 0 ? -h.Z : h.Z);
             corners[i] = part.Add(p, Vector3.UnitY, Vector2.Zero, color);
         }
-        int[][] faces = [[0, 1, 3, 2], [4, 6, 7, 5], [0, 4, 5, 1], [2, 3, 7, 6], [0, 2, 6, 4], [1, 5, 7, 3]];
-        foreach (int[] f in faces)
+        // Corner i has +x when bit 0 is set, +y for bit 1 and +z for bit 2.
+        (BoxFaces Face, int[] Corners)[] all =
+        [
+            (BoxFaces.Front, [0, 1, 3, 2]), (BoxFaces.Back, [4, 6, 7, 5]), (BoxFaces.Bottom, [0, 4, 5, 1]),
+            (BoxFaces.Top, [2, 3, 7, 6]), (BoxFaces.Left, [0, 2, 6, 4]), (BoxFaces.Right, [1, 5, 7, 3]),
+        ];
+        foreach ((BoxFaces face, int[] f) in all)
         {
-            if (!bottom && f[0] == 0 && f[1] == 4)
+            if ((faces & face) == 0)
             {
-                // Corners 0, 4, 5 and 1 are the ones at −y.
                 continue;
             }
             part.Triangle(0, corners[f[0]], corners[f[1]], corners[f[2]]);
             part.Triangle(0, corners[f[0]], corners[f[2]], corners[f[3]]);
         }
         return Place(part, centre, euler);
+    }
+
+    /// <summary>A flat face looking up, of a size along x and z, centred at a point: the top of a strip seen from afar.</summary>
+    public LowPoly Plate(Vector3 centre, Vector2 size, Color color)
+    {
+        var part = new MeshData();
+        Vector2 h = size * 0.5f;
+        int a = part.Add(new Vector3(-h.X, 0f, -h.Y), Vector3.UnitY, Vector2.Zero, color);
+        int b = part.Add(new Vector3(h.X, 0f, -h.Y), Vector3.UnitY, Vector2.Zero, color);
+        int c = part.Add(new Vector3(h.X, 0f, h.Y), Vector3.UnitY, Vector2.Zero, color);
+        int d = part.Add(new Vector3(-h.X, 0f, h.Y), Vector3.UnitY, Vector2.Zero, color);
+        // Wound as the top of a box is.
+        part.Triangle(0, a, b, c);
+        part.Triangle(0, a, c, d);
+        return Place(part, centre, default);
     }
 
     /// <summary>

@@ -42,7 +42,10 @@ public sealed class RunnerMeshes
         walker = Foe(RunnerPalette.Walker, RunnerPalette.WalkerDark, walker: true);
         crate = Crate();
         track = Track();
+        trackFar = TrackFar();
         fence = Fence();
+        leftFenceFar = FenceFar(BoxFaces.Right);
+        rightFenceFar = FenceFar(BoxFaces.Left);
         ground = Ground(trimmed: false);
         groundUnderTrack = Ground(trimmed: true);
         finishArch = FinishArch();
@@ -102,6 +105,17 @@ public sealed class RunnerMeshes
 
     /// <summary>One fence section <see cref="TileLength"/> long, from z = 0 on.</summary>
     public Mesh fence { get; }
+
+    /// <summary>The track tile as seen from afar: the tops of its strips and lines, uncut.</summary>
+    public Mesh trackFar { get; }
+
+    /// <summary>
+    /// The left and right fence sections as seen from afar by the camera over the track's middle: their rails uncut,
+    /// and only the faces that look ahead, up and in.
+    /// </summary>
+    public Mesh leftFenceFar { get; }
+
+    public Mesh rightFenceFar { get; }
 
     /// <summary>A meadow platform 90 wide and <see cref="GroundLength"/> long, centred at the origin, its top at y = −0.05.</summary>
     public Mesh ground { get; }
@@ -215,6 +229,27 @@ public sealed class RunnerMeshes
         return m.ToMesh("Track Tile");
     }
 
+    /// <summary>
+    /// From afar the strips' low sides are under a pixel and the highlight hardly changes along a tile, so only their
+    /// tops are left, whole: a tenth of the near tile's faces, for the same picture.
+    /// </summary>
+    private static Mesh TrackFar()
+    {
+        var m = new LowPoly();
+        float half = TrackWidth * 0.5f;
+        m.Plate(new Vector3(0f, 0f, TileLength * 0.5f), new Vector2(TrackWidth - 0.6f, TileLength), RunnerPalette.Track);
+        m.Plate(new Vector3(-half + 0.15f, 0.01f, TileLength * 0.5f), new Vector2(0.3f, TileLength), RunnerPalette.TrackEdge);
+        m.Plate(new Vector3(half - 0.15f, 0.01f, TileLength * 0.5f), new Vector2(0.3f, TileLength), RunnerPalette.TrackEdge);
+        foreach (float x in new[] { -TrackWidth / 6f, TrackWidth / 6f })
+        {
+            for (float z = 2.5f; z < TileLength; z += 5f)
+            {
+                m.Plate(new Vector3(x, 0.01f, z), new Vector2(0.12f, 3f), RunnerPalette.Line);
+            }
+        }
+        return m.ToMesh("Track Tile Far");
+    }
+
     private static Mesh Fence()
     {
         var m = new LowPoly();
@@ -227,6 +262,21 @@ public sealed class RunnerMeshes
         m.Beam(new Vector3(0f, 0.75f, TileLength * 0.5f), new Vector3(0.08f, 0.14f, TileLength), RunnerPalette.Rail, BeamSegment);
         m.Beam(new Vector3(0f, 0.4f, TileLength * 0.5f), new Vector3(0.08f, 0.14f, TileLength), RunnerPalette.Post, BeamSegment);
         return m.ToMesh("Fence Section");
+    }
+
+    /// <summary>The fence from afar, with the front, the top and the given inner side of each part.</summary>
+    private static Mesh FenceFar(BoxFaces inner)
+    {
+        var m = new LowPoly();
+        BoxFaces seen = BoxFaces.Front | BoxFaces.Top | inner;
+        for (int i = 0; i < (int)(TileLength / 2.5f); i++)
+        {
+            m.Box(new Vector3(0f, 0.45f, i * 2.5f + 0.1f), new Vector3(0.16f, 0.9f, 0.16f), RunnerPalette.Post, seen);
+            m.Box(new Vector3(0f, 0.93f, i * 2.5f + 0.1f), new Vector3(0.2f, 0.08f, 0.2f), RunnerPalette.Rail, seen);
+        }
+        m.Box(new Vector3(0f, 0.75f, TileLength * 0.5f), new Vector3(0.08f, 0.14f, TileLength), RunnerPalette.Rail, seen);
+        m.Box(new Vector3(0f, 0.4f, TileLength * 0.5f), new Vector3(0.08f, 0.14f, TileLength), RunnerPalette.Post, seen);
+        return m.ToMesh(inner == BoxFaces.Right ? "Left Fence Section Far" : "Right Fence Section Far");
     }
 
     private static Mesh Ground(bool trimmed)

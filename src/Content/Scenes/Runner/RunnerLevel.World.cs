@@ -17,10 +17,11 @@ internal static partial class RunnerLevel
         float end = parts.Plan.Length + RunOut;
         int pieces = (int)MathF.Ceiling((end - start) / RunnerMeshes.TileLength);
 
-        Road(parts, "Track", meshes.track, new Vector3(0f, 0f, start), pieces);
+        Road(parts, "Track", meshes.track, meshes.trackFar, new Vector3(0f, 0f, start), pieces);
         foreach (float side in new[] { -1f, 1f })
         {
-            Road(parts, side < 0f ? "Left Fence" : "Right Fence", meshes.fence, new Vector3(side * (HalfWidth + 0.1f), 0f, start), pieces);
+            Road(parts, side < 0f ? "Left Fence" : "Right Fence", meshes.fence, side < 0f ? meshes.leftFenceFar : meshes.rightFenceFar,
+                new Vector3(side * (HalfWidth + 0.1f), 0f, start), pieces);
             // The bound the side rays meet: thick, so that even a long step never carries the player through it.
             Wall(side < 0f ? "Left Bound" : "Right Bound", new Vector3(side * (HalfWidth + 0.6f), 0.5f, (start + end) * 0.5f),
                 new Vector3(1f, 2f, end - start), GameLayers.Bound);
@@ -57,17 +58,47 @@ internal static partial class RunnerLevel
         Horizon(parts);
     }
 
-    /// <summary>A road generator laying a row of one model from a point along +z.</summary>
-    private static void Road(Parts parts, string name, Mesh piece, Vector3 from, int count)
+    /// <summary>
+    /// How far ahead a road piece (measured at its middle) turns to its far version: beyond it the near version's
+    /// extra faces are under a pixel, and most of the road in view is further still.
+    /// </summary>
+    private const float RoadDetailDistance = 45f;
+
+    /// <summary>
+    /// A road generator laying a row of one model from a point along +z, each piece drawn near as the detailed model
+    /// and further away as its simpler one.
+    /// </summary>
+    private static void Road(Parts parts, string name, Mesh piece, Mesh farPiece, Vector3 from, int count)
     {
         RoadGenerator road = new GameObject(name + " Generator").AddComponent<RoadGenerator>();
         road.roadPrefab = Template.Create(name + " Piece", root =>
         {
+            // The root keeps the detailed model: the generator measures the piece's length from the root's renderer.
             root.AddComponent<MeshFilter>().sharedMesh = piece;
-            root.AddComponent<MeshRenderer>().sharedMaterial = parts.Art.model;
+            MeshRenderer near = root.AddComponent<MeshRenderer>();
+            near.sharedMaterial = parts.Art.model;
+            FarVersion(parts, root, near, farPiece, RunnerMeshes.TileLength, new Vector3(0f, 0f, RunnerMeshes.TileLength * 0.5f),
+                RoadDetailDistance);
         });
         road.size = count - 1;
         road.position = from;
+    }
+
+    /// <summary>
+    /// Gives an object a simpler version of its model, drawn instead of the detailed one once the object's reference
+    /// point is further than a distance from the camera at the normal field of view.
+    /// </summary>
+    private static void FarVersion(Parts parts, GameObject owner, Renderer near, Mesh far, float size, Vector3 reference, float distance)
+    {
+        var farObject = new GameObject("Far", owner.transform);
+        farObject.AddComponent<MeshFilter>().sharedMesh = far;
+        MeshRenderer farRenderer = farObject.AddComponent<MeshRenderer>();
+        farRenderer.sharedMaterial = parts.Art.model;
+        LODGroup lod = owner.AddComponent<LODGroup>();
+        lod.size = size;
+        lod.localReferencePoint = reference;
+        float switchHeight = size / (2f * MathF.Tan(DefaultFov * MathF.PI / 360f) * distance);
+        lod.SetLODs([new LOD(switchHeight, [near]), new LOD(0f, [farRenderer])]);
     }
 
     /// <summary>Trees, bushes and rocks beside the fences, taken from pools and put back once the player is past them.</summary>
