@@ -19,15 +19,16 @@ public static class SaveLoadSystem
     private static int s_readerReady;
 
     /// <summary>
-    /// Starts reading a save made in memory, in the background and once per process, touching no file: the reader's
-    /// libraries (about 2 MB) are loaded and its code compiled while the game starts, rather than in the first runner
-    /// visit's load frame (about 25 ms there, 2 ms once prepared).
+    /// Reads a save made in memory, once per process, touching no file: the reader's libraries (about 2 MB) are
+    /// loaded and its code compiled while the game starts, rather than in the first runner visit's load frame (about
+    /// 25 ms there, 2 ms once prepared). It runs on the caller's thread: done in the background it made long seeded
+    /// runs play differently from one run to the next.
     /// </summary>
     public static void PrepareReader()
     {
         if (Interlocked.Exchange(ref s_readerReady, 1) == 0)
         {
-            Task.Run(() => SaveFileCodec.Decode(SaveFileCodec.Encode(GameManager.FirstLevel, 0)));
+            SaveFileCodec.Decode(SaveFileCodec.Encode(GameManager.FirstLevel, 0));
         }
     }
 
