@@ -2,10 +2,13 @@ using System.Diagnostics;
 
 namespace DojoRunner;
 
-/// <summary>Measures the cost of each frame (wall time and managed allocation) for the report.</summary>
+/// <summary>
+/// Measures the cost of each frame (wall time and managed allocation) for the report, in a fixed amount of memory
+/// however long the run.
+/// </summary>
 public sealed class FrameStats
 {
-    private readonly List<double> _frameMs = new(1 << 14);
+    private readonly FrameTimes _frameMs = new();
     private readonly Stopwatch _watch = new();
     private long _allocStart;
     private long _allocBytes;
@@ -56,24 +59,13 @@ public sealed class FrameStats
     /// <summary>Measured frames longer than <see cref="SlowFrameMs"/>.</summary>
     public int SlowFrames { get; private set; }
 
-    public double MeanFrameMs => _frameMs.Count == 0 ? 0 : _frameMs.Average();
+    public double MeanFrameMs => _frameMs.Mean;
 
-    public double P99FrameMs
-    {
-        get
-        {
-            if (_frameMs.Count == 0)
-            {
-                return 0;
-            }
-            double[] sorted = _frameMs.ToArray();
-            Array.Sort(sorted);
-            return sorted[Math.Min(sorted.Length - 1, (int)Math.Ceiling(sorted.Length * 0.99) - 1)];
-        }
-    }
+    /// <summary>The 99th percentile of the measured frames, to within a percent.</summary>
+    public double P99FrameMs => _frameMs.Percentile(0.99);
 
     /// <summary>The slowest measured frame.</summary>
-    public double MaxFrameMs => _frameMs.Count == 0 ? 0 : _frameMs.Max();
+    public double MaxFrameMs => _frameMs.Max;
 
     public double AllocatedBytesPerFrame => _frameMs.Count == 0 ? 0 : (double)_allocBytes / _frameMs.Count;
 

@@ -137,6 +137,8 @@ public static partial class Program
     {
         Engine engine = Engine.Start(new EngineOptions { Seed = seed, DataPath = dataPath, ScreenWidth = width, ScreenHeight = height });
         DojoRunner.Content.GameContent.Install(engine);
+        // The runner's save reader is made ready before the first scene.
+        Vanto.Common.SaveLoadSystem.PrepareReader();
         LoadCollector.Install();
         return engine;
     }

@@ -93,6 +93,9 @@ public sealed partial class Engine
             Debug.LogError($"Unloading scene '{old.name}' left {oldRoots.Count} objects: their destroy steps keep creating objects.");
         }
         old.isLoaded = false;
+        // Delayed destructions of what the unload destroyed would come to nothing; dropping them now lets the scene
+        // left behind be freed at once rather than when the last of them falls due.
+        _delayedDestroys.RemoveAll(d => d.Target.IsDestroyed);
         // The templates its builder made go with it; whatever still holds one (a kept object) keeps it usable.
         TemplateScene.Roots.RemoveAll(t => t._templateOwner == old);
 

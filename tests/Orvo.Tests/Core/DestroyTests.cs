@@ -56,4 +56,40 @@ public class DestroyTests
         engine.StepFrames(30);
         Assert.True(objects[2].IsDestroyed);
     }
+
+    [Fact]
+    public void AnUnloadedScene_IsFreedAtOnce_WhileAKeptObjectStillGoesAtItsTime()
+    {
+        GameObject? kept = null;
+        Engine engine = TestScene.Load(_ =>
+        {
+            if (kept is null)
+            {
+                kept = new GameObject("Kept");
+                Object.DontDestroyOnLoad(kept);
+                Object.Destroy(kept, 0.5f);
+            }
+        });
+        WeakReference left = LeaveBehind(engine);
+        engine.LoadScene(0);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        Assert.False(left.IsAlive, "the unloaded object is held until its delayed destruction falls due");
+        Assert.False(kept!.IsDestroyed);
+        engine.StepFrames(40);
+        Assert.True(kept.IsDestroyed);
+    }
+
+    // Not inlined, so that no local of the test keeps the object alive.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static WeakReference LeaveBehind(Engine engine)
+    {
+        var doomed = new GameObject("Doomed");
+        doomed.AddComponent<Recorder>();
+        Object.Destroy(doomed, 600f);
+        engine.StepFrames(2);
+        return new WeakReference(doomed);
+    }
 }

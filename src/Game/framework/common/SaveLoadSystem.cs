@@ -16,6 +16,22 @@ public static class SaveLoadSystem
     /// <summary>Where a file that is not a valid save is kept aside.</summary>
     public static string CorruptPath => SavePath + ".corrupt";
 
+    private static int s_readerReady;
+
+    /// <summary>
+    /// Reads a save made in memory, once per process, touching no file: the reader's libraries (about 2 MB) are
+    /// loaded and its code compiled while the game starts, rather than in the first runner visit's load frame (about
+    /// 25 ms there, 2 ms once prepared). It runs on the caller's thread: done in the background it made long seeded
+    /// runs play differently from one run to the next.
+    /// </summary>
+    public static void PrepareReader()
+    {
+        if (Interlocked.Exchange(ref s_readerReady, 1) == 0)
+        {
+            SaveFileCodec.Decode(SaveFileCodec.Encode(GameManager.FirstLevel, 0));
+        }
+    }
+
     /// <summary>Saves the game manager's level and total.</summary>
     public static void SavePlayer(GameManager manager)
     {
