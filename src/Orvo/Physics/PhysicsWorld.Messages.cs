@@ -5,6 +5,10 @@ internal sealed partial class PhysicsWorld
     private ContactMessage[] _messages = new ContactMessage[32];
     private int _messageCount;
 
+    /// <summary>Messages of a step go out in the order of their pairs' colliders, oldest collider first.</summary>
+    private static readonly IComparer<ContactMessage> s_byPair =
+        Comparer<ContactMessage>.Create(static (x, y) => x.Pair.Key.CompareTo(y.Pair.Key));
+
     /// <summary>
     /// Compares this step's contacts with the last step's and sends enter, stay and exit messages. Pairs of colliders
     /// that left the world end silently; resting pairs of sleeping bodies stay in contact.
@@ -41,6 +45,11 @@ internal sealed partial class PhysicsWorld
                 Queue(ContactMessageKind.TriggerStay, in p);
             }
         }
+        // Jitter2 reports new contacts in an order that can differ from one run of the same steps to the next; the
+        // receivers act on each other's results (the first fruit a blade cuts takes the first pooled halves), so a
+        // seeded run or a replay plays out the same only if the messages go out in an order of their own. Each pair
+        // has one message a step, so ordering by the pair alone is total.
+        Array.Sort(_messages, 0, _messageCount, s_byPair);
         // Messages run after the bookkeeping: receivers may disable, destroy or add colliders.
         for (int i = 0; i < _messageCount; i++)
         {

@@ -101,8 +101,13 @@ internal sealed partial class PhysicsWorld
             }
         }
         _candidates.Clear();
+        // The tree gives its candidates in an order that can differ between runs of the same steps; callers act on
+        // the first ones first (the blade's cuts, a blast's pushes), so the colliders come oldest first.
+        _found.Sort(s_oldestFirst);
         return _found;
     }
+
+    private static readonly Comparison<Collider> s_oldestFirst = static (x, y) => x._id.CompareTo(y._id);
 
     private bool AcceptsProxy(IDynamicTreeProxy proxy) =>
         proxy is RigidBodyShape shape && OwnerOf(shape) is { } c

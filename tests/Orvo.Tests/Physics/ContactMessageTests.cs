@@ -99,6 +99,35 @@ public sealed class ContactMessageTests
         Assert.Equal(0, engine.Log.Errors);
     }
 
+    /// <summary>
+    /// Contacts found in one step reach their receivers in the order their colliders were made, whatever order the
+    /// physics found them in: receivers act on each other's results, and a seeded run must play out the same.
+    /// </summary>
+    [Theory]
+    [InlineData(BodyKind.Kinematic)]
+    [InlineData(BodyKind.Static)]
+    public void ContactsOfOneStep_ArriveInTheOrderTheirCollidersWereMade(BodyKind bladeKind)
+    {
+        float[] xs = [3f, -2f, 5f, 0f, -4f, 1f, -1f, 4f];
+        GameObject blade = null!;
+        Engine engine = PhysicsScene.Start(() =>
+        {
+            for (int i = 0; i < xs.Length; i++)
+            {
+                PhysicsScene.Sphere("Ball " + i, new Vector3(xs[i], (i % 3) * 0.3f, 0f), BodyKind.Dynamic, radius: 0.3f);
+            }
+            blade = PhysicsScene.Box("Blade", new Vector3(0f, 40f, 0f), new Vector3(12f, 2f, 2f), bladeKind, trigger: true);
+            blade.AddComponent<ContactRecorder>();
+        }, gravity: Vector3.Zero);
+        engine.StepFrames(2);
+
+        // The blade lands over every ball at once.
+        blade.transform.position = new Vector3(0f, 0.3f, 0f);
+        engine.StepFrames(2);
+
+        Assert.Equal(Enumerable.Range(0, xs.Length).Select(i => "TriggerEnter:Ball " + i), blade.GetComponent<ContactRecorder>()!.log);
+    }
+
     [Fact]
     public void KinematicBlade_TriggersEnterAndExit_OnBallAndBlade()
     {

@@ -105,6 +105,23 @@ public sealed class QueryTests
     }
 
     [Fact]
+    public void OverlapSphere_GivesTheCollidersOldestFirst_WhereverTheyLie()
+    {
+        float[] xs = [0.9f, -0.4f, 0.2f, -0.9f, 0.5f, 0f, -0.2f, 0.7f];
+        PhysicsScene.Start(() =>
+        {
+            for (int i = 0; i < xs.Length; i++)
+            {
+                PhysicsScene.Sphere("Ball " + i, new Vector3(xs[i], 0f, (i % 3) * 0.2f), i % 2 == 0 ? BodyKind.Dynamic : BodyKind.Static, radius: 0.1f);
+            }
+        }, gravity: Vector3.Zero);
+
+        Collider[] found = PhysicsApi.OverlapSphere(Vector3.Zero, 2f);
+
+        Assert.Equal(Enumerable.Range(0, xs.Length).Select(i => "Ball " + i), found.Select(c => c.gameObject.name));
+    }
+
+    [Fact]
     public void OverlapSphereNonAlloc_SkipsInactiveAndMaskedAndFillsUpToLength()
     {
         GameObject hidden = null!;
