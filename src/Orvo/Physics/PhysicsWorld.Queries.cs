@@ -65,7 +65,8 @@ internal sealed partial class PhysicsWorld
             }
         }
         _candidates.Clear();
-        _hits.Sort(static (x, y) => x.distance.CompareTo(y.distance));
+        // Hits at the same distance come oldest collider first, not in the tree's order, which can vary between runs.
+        _hits.Sort(static (x, y) => x.distance != y.distance ? x.distance.CompareTo(y.distance) : x.collider._id.CompareTo(y.collider._id));
         RaycastHit[] result = _hits.ToArray();
         _hits.Clear();
         return result;

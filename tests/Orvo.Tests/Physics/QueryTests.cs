@@ -105,6 +105,26 @@ public sealed class QueryTests
     }
 
     [Fact]
+    public void RaycastAll_HitsAtOneDistance_ComeOldestFirst()
+    {
+        PhysicsScene.Start(() =>
+        {
+            PhysicsScene.Box("Behind", new Vector3(0f, 0f, 9f), Vector3.One);
+            for (int i = 0; i < 6; i++)
+            {
+                // Boxes of different depths and kinds with one front face at z = 4.5.
+                float depth = 1f + i * 0.5f;
+                PhysicsScene.Box("Front " + i, new Vector3(0f, 0f, 4.5f + depth * 0.5f), new Vector3(1f, 1f, depth),
+                    i % 2 == 0 ? BodyKind.Static : BodyKind.Kinematic);
+            }
+        }, gravity: Vector3.Zero);
+
+        RaycastHit[] all = PhysicsApi.RaycastAll(Vector3.Zero, Vector3.UnitZ, 100f, PhysicsApi.AllLayers);
+
+        Assert.Equal(Enumerable.Range(0, 6).Select(i => "Front " + i).Append("Behind"), all.Select(h => h.collider.gameObject.name));
+    }
+
+    [Fact]
     public void OverlapSphere_GivesTheCollidersOldestFirst_WhereverTheyLie()
     {
         float[] xs = [0.9f, -0.4f, 0.2f, -0.9f, 0.5f, 0f, -0.2f, 0.7f];
