@@ -28,7 +28,7 @@ public class Enemy : Destructible
 
     protected override void Start()
     {
-        _health = health;
+        base.Start();
         GameObject? sfx = GameObject.FindWithTag(SfxTag);
         gameSfxAudioSource = sfx.Exists() ? sfx!.GetComponent<AudioSource>() : null;
     }

@@ -32,7 +32,11 @@ public class EnemySpawner : Behaviour
 
     protected override void Update()
     {
-        StartCoroutine(Spawn());
+        // A routine that is not due ends at its first line: only a due decision is worth starting one for.
+        if (SpawnDue())
+        {
+            StartCoroutine(Spawn());
+        }
     }
 
     /// <summary>
@@ -41,7 +45,7 @@ public class EnemySpawner : Behaviour
     /// </summary>
     public IEnumerator Spawn()
     {
-        if (Time.time < _spawnTime + _spawnDelay)
+        if (!SpawnDue())
         {
             yield break;
         }
@@ -64,4 +68,6 @@ public class EnemySpawner : Behaviour
         enemySpawnEvent.Invoke(copy.GetComponent<Enemy>()!);
         _spawnDelay = Random.Range(spawnDelayMin, spawnDelayMax);
     }
+
+    private bool SpawnDue() => Time.time >= _spawnTime + _spawnDelay;
 }

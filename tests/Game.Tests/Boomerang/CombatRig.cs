@@ -81,14 +81,7 @@ internal sealed partial class CombatRig
     public void Step(int frames = 1) => Engine.StepFrames(frames, Frame);
 
     /// <summary>Steps frames until game time has advanced by the given seconds (to the nearest frame).</summary>
-    public void StepSeconds(float seconds)
-    {
-        float end = Time.time + seconds;
-        while (Time.time < end - 1e-4f)
-        {
-            Engine.Step(Frame);
-        }
-    }
+    public void StepSeconds(float seconds) => Engine.StepGameSeconds(seconds);
 
     /// <summary>Places the markers of a path (local to the player) anew.</summary>
     public static void SetMarkers(GameObject path, params Vector3[] points)

@@ -40,14 +40,7 @@ internal sealed partial class EnemyRig
     public void StepFrames(int n) => Engine.StepFrames(n, Frame);
 
     /// <summary>Steps whole frames until game time has advanced by <paramref name="seconds"/>.</summary>
-    public void StepSeconds(float seconds)
-    {
-        float end = Time.time + seconds;
-        while (Time.time < end - 1e-4f)
-        {
-            Engine.Step(Frame);
-        }
-    }
+    public void StepSeconds(float seconds) => Engine.StepGameSeconds(seconds);
 
     /// <summary>Steps frames until the condition holds, at most <paramref name="maxSeconds"/>; returns whether it held.</summary>
     public bool StepUntil(Func<bool> condition, float maxSeconds)

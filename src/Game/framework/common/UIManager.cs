@@ -32,7 +32,7 @@ public class UIManager : Behaviour
         levelManager = GameObject.FindWithTag("LevelManager")!.GetComponent<LevelManager>()!;
         levelDistance = levelManager.endZ - levelManager.startZ;
         processLine = levelProcess.GetComponent<Slider>()!;
-        points.text = GameManager.Instance.currentPoints.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        UpdatePoints(GameManager.Instance.currentPoints);
         currentLevel.text = levelManager.currentLevel;
         GameManager.Instance.SetUIManager(this);
     }

@@ -82,12 +82,10 @@ public class RunnerPauseMenu : Behaviour
     /// <summary>Plays the level again from its start (the panel's second exit), through the level manager.</summary>
     public void RestartLevel()
     {
-        if (_leaving)
+        if (!TryLeave())
         {
             return;
         }
-        _leaving = true;
-        Leave();
         LevelManager? level = GameObject.FindWithTag(CoinsManager.LevelManagerTag)?.GetComponent<LevelManager>();
         if (!level.Exists())
         {
@@ -101,12 +99,10 @@ public class RunnerPauseMenu : Behaviour
     /// <summary>Leaves the runner for the dojo menu behind the fader's cover (the panel's third exit).</summary>
     public void BackToMenu()
     {
-        if (_leaving)
+        if (!TryLeave())
         {
             return;
         }
-        _leaving = true;
-        Leave();
         // The fader waits in game time, which must run again for it to load the menu.
         ScreenFaderSingleton.Instance!.FadeAndLoadSpecificLevelFaster(menuSceneIndex);
     }
@@ -120,8 +116,14 @@ public class RunnerPauseMenu : Behaviour
         }
     }
 
-    private void Leave()
+    /// <summary>Ends the pause for good as the scene is left; false when an exit is already under way.</summary>
+    private bool TryLeave()
     {
+        if (_leaving)
+        {
+            return false;
+        }
+        _leaving = true;
         _paused = false;
         panel.SetActive(false);
         StartGame.UnPauseGame();
@@ -129,5 +131,6 @@ public class RunnerPauseMenu : Behaviour
         {
             mobileControls!.StartGame(false);
         }
+        return true;
     }
 }
