@@ -26,11 +26,17 @@ internal sealed partial class WindowRenderer
             (tw, th) = Bind(target);
             if (target.isScreen)
             {
-                Rect v = camera.rect;
-                CoverScreen(camera.clearFlags == CameraClearFlags.SolidColor && v.x <= 0f && v.y <= 0f && v.xMax >= 1f && v.yMax >= 1f);
+                CoverScreen(ClearsWholeView(camera));
             }
         }
         DrawCamera(camera, tw, th);
+    }
+
+    /// <summary>Whether a camera clears to a colour over the whole of its target, so that nothing drawn before shows.</summary>
+    private static bool ClearsWholeView(Camera camera)
+    {
+        Rect v = camera.rect;
+        return camera.clearFlags == CameraClearFlags.SolidColor && v.x <= 0f && v.y <= 0f && v.xMax >= 1f && v.yMax >= 1f;
     }
 
     /// <summary>Draws what a camera sees into the bound target of a size, in the camera's viewport of it.</summary>

@@ -147,21 +147,12 @@ internal sealed partial class WindowRenderer
         }
     }
 
-    private RenderTexture2D CaptureTarget(int width, int height)
-    {
-        RenderTexture2D target = Kept(_captureTarget, width, height);
-        _captureTarget = target;
-        return target;
-    }
+    private RenderTexture2D CaptureTarget(int width, int height) => Kept(ref _captureTarget, width, height);
 
-    private RenderTexture2D StripTarget(int width, int height)
-    {
-        RenderTexture2D target = Kept(_stripTarget, width, height);
-        _stripTarget = target;
-        return target;
-    }
+    private RenderTexture2D StripTarget(int width, int height) => Kept(ref _stripTarget, width, height);
 
-    private static RenderTexture2D Kept(RenderTexture2D? kept, int width, int height)
+    /// <summary>The kept target when it has the size, else a new one of that size that takes its place.</summary>
+    private static RenderTexture2D Kept(ref RenderTexture2D? kept, int width, int height)
     {
         if (kept is RenderTexture2D k)
         {
@@ -171,7 +162,9 @@ internal sealed partial class WindowRenderer
             }
             Raylib.UnloadRenderTexture(k);
         }
-        return Raylib.LoadRenderTexture(width, height);
+        RenderTexture2D made = Raylib.LoadRenderTexture(width, height);
+        kept = made;
+        return made;
     }
 
     private void ReleaseCaptureTargets()

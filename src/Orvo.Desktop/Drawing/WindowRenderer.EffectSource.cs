@@ -20,7 +20,6 @@ internal sealed partial class WindowRenderer
 
     /// <summary>Cameras whose effects left their picture unchanged in the latest frame they were drawn.</summary>
     private readonly HashSet<Camera> _restingEffects = new();
-    private readonly List<Camera> _goneCameras = new();
 
     /// <summary>A camera's effect source drawn into the window instead, until its first effect reads it.</summary>
     private RenderTexture? _sourceInWindow;
@@ -42,9 +41,7 @@ internal sealed partial class WindowRenderer
         }
         _sourceCamera = camera;
         _source = target;
-        Rect v = camera.rect;
-        bool covers = camera.clearFlags == CameraClearFlags.SolidColor && v.x <= 0f && v.y <= 0f && v.xMax >= 1f && v.yMax >= 1f;
-        return covers && target.width == Screen.width && target.height == Screen.height && _restingEffects.Contains(camera);
+        return ClearsWholeView(camera) && target.width == Screen.width && target.height == Screen.height && _restingEffects.Contains(camera);
     }
 
     /// <summary>
@@ -106,19 +103,5 @@ internal sealed partial class WindowRenderer
         int dstWidth, int dstHeight, int bufferMask);
 
     /// <summary>Forgets destroyed cameras (called with the other sweeps).</summary>
-    private void SweepRestingEffects()
-    {
-        foreach (Camera c in _restingEffects)
-        {
-            if (c.IsDestroyed)
-            {
-                _goneCameras.Add(c);
-            }
-        }
-        foreach (Camera c in _goneCameras)
-        {
-            _restingEffects.Remove(c);
-        }
-        _goneCameras.Clear();
-    }
+    private void SweepRestingEffects() => _restingEffects.RemoveWhere(static c => c.IsDestroyed);
 }

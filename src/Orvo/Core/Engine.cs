@@ -91,6 +91,7 @@ public sealed partial class Engine
         SceneManager.ResetEvents();
         Random.InitState(options.Seed ?? Environment.TickCount);
         JavaBridge.Clear();
+        LayerMask.ResetNames();
         // Process-wide ports and settings a run may have changed start afresh like the rest of the static state.
         Analytics.Sink = null;
         Application.targetFrameRate = -1;

@@ -13,11 +13,7 @@ public struct LayerMask
     /// <summary>The mask's bits.</summary>
     public int value;
 
-    static LayerMask()
-    {
-        ResetNames();
-        Engine.Started += static _ => ResetNames();
-    }
+    static LayerMask() => ResetNames();
 
     public static implicit operator int(LayerMask m) => m.value;
 
@@ -59,7 +55,8 @@ public struct LayerMask
         s_names[layer] = layerName;
     }
 
-    private static void ResetNames()
+    /// <summary>Back to the engine's own names only (a fresh run).</summary>
+    internal static void ResetNames()
     {
         Array.Fill(s_names, "");
         s_names[0] = "Default";

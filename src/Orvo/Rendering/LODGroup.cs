@@ -43,23 +43,15 @@ public sealed class LODGroup : Behaviour
                     $"({lods[i - 1].screenRelativeTransitionHeight}); levels go from the most detailed to the least.", nameof(lods));
             }
         }
-        _lods = new LOD[lods.Length];
-        for (int i = 0; i < lods.Length; i++)
-        {
-            _lods[i] = new LOD(lods[i].screenRelativeTransitionHeight, (Renderer[])(lods[i].renderers ?? []).Clone());
-        }
+        _lods = Copy(lods);
     }
 
     /// <summary>A copy of the levels.</summary>
-    public LOD[] GetLODs()
-    {
-        var copy = new LOD[_lods.Length];
-        for (int i = 0; i < _lods.Length; i++)
-        {
-            copy[i] = new LOD(_lods[i].screenRelativeTransitionHeight, (Renderer[])(_lods[i].renderers ?? []).Clone());
-        }
-        return copy;
-    }
+    public LOD[] GetLODs() => Copy(_lods);
+
+    /// <summary>Levels with renderer arrays of their own, so that neither side's later changes reach the other.</summary>
+    private static LOD[] Copy(LOD[] lods) =>
+        Array.ConvertAll(lods, l => new LOD(l.screenRelativeTransitionHeight, (Renderer[])(l.renderers ?? []).Clone()));
 
     /// <summary>Draws only the given level whatever the distance; a negative index goes back to picking by height.</summary>
     public void ForceLOD(int index) => _forced = index < 0 ? -1 : index;

@@ -9,6 +9,13 @@ namespace DojoRunner.Content.Assets.Runner;
 /// </summary>
 internal sealed class LowPoly
 {
+    // A box's faces by their corners, corner i having +x when bit 0 is set, +y for bit 1 and +z for bit 2.
+    private static readonly (BoxFaces Face, int[] Corners)[] s_boxFaces =
+    [
+        (BoxFaces.Front, [0, 1, 3, 2]), (BoxFaces.Back, [4, 6, 7, 5]), (BoxFaces.Bottom, [0, 4, 5, 1]),
+        (BoxFaces.Top, [2, 3, 7, 6]), (BoxFaces.Left, [0, 2, 6, 4]), (BoxFaces.Right, [1, 5, 7, 3]),
+    ];
+
     private readonly MeshData _model = new();
 
     /// <summary>
@@ -32,13 +39,7 @@ internal sealed class LowPoly
             var p = new Vector3((i & 1) == 0 ? -h.X : h.X, (i & 2) == 0 ? -h.Y : h.Y, (i & 4) == 0 ? -h.Z : h.Z);
             corners[i] = part.Add(p, Vector3.UnitY, Vector2.Zero, color);
         }
-        // Corner i has +x when bit 0 is set, +y for bit 1 and +z for bit 2.
-        (BoxFaces Face, int[] Corners)[] all =
-        [
-            (BoxFaces.Front, [0, 1, 3, 2]), (BoxFaces.Back, [4, 6, 7, 5]), (BoxFaces.Bottom, [0, 4, 5, 1]),
-            (BoxFaces.Top, [2, 3, 7, 6]), (BoxFaces.Left, [0, 2, 6, 4]), (BoxFaces.Right, [1, 5, 7, 3]),
-        ];
-        foreach ((BoxFaces face, int[] f) in all)
+        foreach ((BoxFaces face, int[] f) in s_boxFaces)
         {
             if ((faces & face) == 0)
             {

@@ -218,15 +218,23 @@ public sealed class RunnerMeshes
         m.Beam(new Vector3(0f, -0.05f, TileLength * 0.5f), new Vector3(TrackWidth - 0.6f, 0.1f, TileLength), RunnerPalette.Track, BeamSegment, bottom: false);
         m.Beam(new Vector3(-half + 0.15f, -0.04f, TileLength * 0.5f), new Vector3(0.3f, 0.1f, TileLength), RunnerPalette.TrackEdge, BeamSegment, bottom: false);
         m.Beam(new Vector3(half - 0.15f, -0.04f, TileLength * 0.5f), new Vector3(0.3f, 0.1f, TileLength), RunnerPalette.TrackEdge, BeamSegment, bottom: false);
-        // Dashed lane lines a third of the way across.
+        foreach (Vector2 dash in LaneDashes())
+        {
+            m.Box(new Vector3(dash.X, 0.005f, dash.Y), new Vector3(0.12f, 0.01f, 3f), RunnerPalette.Line);
+        }
+        return m.ToMesh("Track Tile");
+    }
+
+    /// <summary>Where the dashes of the lane lines lie on a track tile (x, z): a third of the way across, 3 m of 5.</summary>
+    private static IEnumerable<Vector2> LaneDashes()
+    {
         foreach (float x in new[] { -TrackWidth / 6f, TrackWidth / 6f })
         {
             for (float z = 2.5f; z < TileLength; z += 5f)
             {
-                m.Box(new Vector3(x, 0.005f, z), new Vector3(0.12f, 0.01f, 3f), RunnerPalette.Line);
+                yield return new Vector2(x, z);
             }
         }
-        return m.ToMesh("Track Tile");
     }
 
     /// <summary>
@@ -240,43 +248,46 @@ public sealed class RunnerMeshes
         m.Plate(new Vector3(0f, 0f, TileLength * 0.5f), new Vector2(TrackWidth - 0.6f, TileLength), RunnerPalette.Track);
         m.Plate(new Vector3(-half + 0.15f, 0.01f, TileLength * 0.5f), new Vector2(0.3f, TileLength), RunnerPalette.TrackEdge);
         m.Plate(new Vector3(half - 0.15f, 0.01f, TileLength * 0.5f), new Vector2(0.3f, TileLength), RunnerPalette.TrackEdge);
-        foreach (float x in new[] { -TrackWidth / 6f, TrackWidth / 6f })
+        foreach (Vector2 dash in LaneDashes())
         {
-            for (float z = 2.5f; z < TileLength; z += 5f)
-            {
-                m.Plate(new Vector3(x, 0.01f, z), new Vector2(0.12f, 3f), RunnerPalette.Line);
-            }
+            m.Plate(new Vector3(dash.X, 0.01f, dash.Y), new Vector2(0.12f, 3f), RunnerPalette.Line);
         }
         return m.ToMesh("Track Tile Far");
     }
 
-    private static Mesh Fence()
-    {
-        var m = new LowPoly();
-        for (int i = 0; i < (int)(TileLength / 2.5f); i++)
-        {
-            // The camera is always above the fence, so the posts and their caps need no faces underneath.
-            m.Box(new Vector3(0f, 0.45f, i * 2.5f + 0.1f), new Vector3(0.16f, 0.9f, 0.16f), RunnerPalette.Post, bottom: false);
-            m.Box(new Vector3(0f, 0.93f, i * 2.5f + 0.1f), new Vector3(0.2f, 0.08f, 0.2f), RunnerPalette.Rail, bottom: false);
-        }
-        m.Beam(new Vector3(0f, 0.75f, TileLength * 0.5f), new Vector3(0.08f, 0.14f, TileLength), RunnerPalette.Rail, BeamSegment);
-        m.Beam(new Vector3(0f, 0.4f, TileLength * 0.5f), new Vector3(0.08f, 0.14f, TileLength), RunnerPalette.Post, BeamSegment);
-        return m.ToMesh("Fence Section");
-    }
+    // The camera is always above the fence, so the posts and their caps need no faces underneath.
+    private static Mesh Fence() => FenceSection(BoxFaces.All & ~BoxFaces.Bottom, far: false, "Fence Section");
 
     /// <summary>The fence from afar, with the front, the top and the given inner side of each part.</summary>
-    private static Mesh FenceFar(BoxFaces inner)
+    private static Mesh FenceFar(BoxFaces inner) =>
+        FenceSection(BoxFaces.Front | BoxFaces.Top | inner, far: true, inner == BoxFaces.Right ? "Left Fence Section Far" : "Right Fence Section Far");
+
+    /// <summary>
+    /// A fence section: posts with caps every 2.5 m, with the given faces, and two rails, cut along their length near
+    /// the camera and whole (with the posts' faces) from afar.
+    /// </summary>
+    private static Mesh FenceSection(BoxFaces postFaces, bool far, string name)
     {
         var m = new LowPoly();
-        BoxFaces seen = BoxFaces.Front | BoxFaces.Top | inner;
         for (int i = 0; i < (int)(TileLength / 2.5f); i++)
         {
-            m.Box(new Vector3(0f, 0.45f, i * 2.5f + 0.1f), new Vector3(0.16f, 0.9f, 0.16f), RunnerPalette.Post, seen);
-            m.Box(new Vector3(0f, 0.93f, i * 2.5f + 0.1f), new Vector3(0.2f, 0.08f, 0.2f), RunnerPalette.Rail, seen);
+            m.Box(new Vector3(0f, 0.45f, i * 2.5f + 0.1f), new Vector3(0.16f, 0.9f, 0.16f), RunnerPalette.Post, postFaces);
+            m.Box(new Vector3(0f, 0.93f, i * 2.5f + 0.1f), new Vector3(0.2f, 0.08f, 0.2f), RunnerPalette.Rail, postFaces);
         }
-        m.Box(new Vector3(0f, 0.75f, TileLength * 0.5f), new Vector3(0.08f, 0.14f, TileLength), RunnerPalette.Rail, seen);
-        m.Box(new Vector3(0f, 0.4f, TileLength * 0.5f), new Vector3(0.08f, 0.14f, TileLength), RunnerPalette.Post, seen);
-        return m.ToMesh(inner == BoxFaces.Right ? "Left Fence Section Far" : "Right Fence Section Far");
+        foreach ((float y, Color colour) in new[] { (0.75f, RunnerPalette.Rail), (0.4f, RunnerPalette.Post) })
+        {
+            var centre = new Vector3(0f, y, TileLength * 0.5f);
+            var size = new Vector3(0.08f, 0.14f, TileLength);
+            if (far)
+            {
+                m.Box(centre, size, colour, postFaces);
+            }
+            else
+            {
+                m.Beam(centre, size, colour, BeamSegment);
+            }
+        }
+        return m.ToMesh(name);
     }
 
     private static Mesh Ground(bool trimmed)

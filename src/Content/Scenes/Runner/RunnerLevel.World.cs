@@ -77,28 +77,20 @@ internal static partial class RunnerLevel
             root.AddComponent<MeshFilter>().sharedMesh = piece;
             MeshRenderer near = root.AddComponent<MeshRenderer>();
             near.sharedMaterial = parts.Art.model;
-            FarVersion(parts, root, near, farPiece, RunnerMeshes.TileLength, new Vector3(0f, 0f, RunnerMeshes.TileLength * 0.5f),
-                RoadDetailDistance);
+            var farObject = new GameObject("Far", root.transform);
+            farObject.AddComponent<MeshFilter>().sharedMesh = farPiece;
+            MeshRenderer far = farObject.AddComponent<MeshRenderer>();
+            far.sharedMaterial = parts.Art.model;
+            // Measured at the piece's middle, the near model is drawn while the piece is nearer than the detail
+            // distance at the normal field of view.
+            LODGroup lod = root.AddComponent<LODGroup>();
+            lod.size = RunnerMeshes.TileLength;
+            lod.localReferencePoint = new Vector3(0f, 0f, RunnerMeshes.TileLength * 0.5f);
+            float switchHeight = RunnerMeshes.TileLength / (2f * MathF.Tan(DefaultFov * MathF.PI / 360f) * RoadDetailDistance);
+            lod.SetLODs([new LOD(switchHeight, [near]), new LOD(0f, [far])]);
         });
         road.size = count - 1;
         road.position = from;
-    }
-
-    /// <summary>
-    /// Gives an object a simpler version of its model, drawn instead of the detailed one once the object's reference
-    /// point is further than a distance from the camera at the normal field of view.
-    /// </summary>
-    private static void FarVersion(Parts parts, GameObject owner, Renderer near, Mesh far, float size, Vector3 reference, float distance)
-    {
-        var farObject = new GameObject("Far", owner.transform);
-        farObject.AddComponent<MeshFilter>().sharedMesh = far;
-        MeshRenderer farRenderer = farObject.AddComponent<MeshRenderer>();
-        farRenderer.sharedMaterial = parts.Art.model;
-        LODGroup lod = owner.AddComponent<LODGroup>();
-        lod.size = size;
-        lod.localReferencePoint = reference;
-        float switchHeight = size / (2f * MathF.Tan(DefaultFov * MathF.PI / 360f) * distance);
-        lod.SetLODs([new LOD(switchHeight, [near]), new LOD(0f, [farRenderer])]);
     }
 
     /// <summary>Trees, bushes and rocks beside the fences, taken from pools and put back once the player is past them.</summary>
