@@ -62,14 +62,7 @@ public sealed class RunnerBotTests
             savedPoints = levelPoints;
         }
 
-        using (var next = new ContentRun(seed: 5, dataPath: dataPath))
-        {
-            next.Load(GameContent.RunnerStartSceneIndex);
-            Assert.True(next.StepUntil(() => next.Engine.ActiveScene.name != "RunnerStart", maxSeconds: 5f));
-            Assert.Equal("Level01", next.Engine.ActiveScene.name);
-            Assert.Equal(("Level01", savedPoints), (GameManager.Instance.currentLevel, GameManager.Instance.currentPoints));
-            Assert.Equal(0, next.Engine.Log.Errors);
-        }
+        RunnerFlowTests.NextRunResumesTheSecondLevel(dataPath, seed: 5, savedPoints, maxSeconds: 5f);
     }
 
     [Fact]

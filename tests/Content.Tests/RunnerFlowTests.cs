@@ -32,14 +32,7 @@ public sealed class RunnerFlowTests
             Assert.Equal(1, run.Engine.Log.Errors);
         }
 
-        using (var next = new ContentRun(seed: 3, dataPath: dataPath))
-        {
-            next.Load(GameContent.RunnerStartSceneIndex);
-            Assert.True(next.StepUntil(() => next.Engine.ActiveScene.name != "RunnerStart", maxSeconds: 3f));
-            Assert.Equal("Level01", next.Engine.ActiveScene.name);
-            Assert.Equal(("Level01", points), (GameManager.Instance.currentLevel, GameManager.Instance.currentPoints));
-            Assert.Equal(0, next.Engine.Log.Errors);
-        }
+        NextRunResumesTheSecondLevel(dataPath, seed: 3, points, maxSeconds: 3f);
     }
 
     [Fact]
@@ -59,6 +52,20 @@ public sealed class RunnerFlowTests
         run.Step();
         Assert.Equal(points, Object.FindObjectOfType<LevelManager>()!.levelPoints);
         Assert.Equal(points.ToString(), GameObject.Find("Points")!.GetComponent<Orvo.UI.Text>()!.text);
+    }
+
+    /// <summary>
+    /// A new run on the data folder of one that won the first level: its start-up scene opens the second level with
+    /// the saved points, and the save loads without an error.
+    /// </summary>
+    internal static void NextRunResumesTheSecondLevel(string dataPath, int seed, int points, float maxSeconds)
+    {
+        using var next = new ContentRun(seed: seed, dataPath: dataPath);
+        next.Load(GameContent.RunnerStartSceneIndex);
+        Assert.True(next.StepUntil(() => next.Engine.ActiveScene.name != "RunnerStart", maxSeconds: maxSeconds));
+        Assert.Equal("Level01", next.Engine.ActiveScene.name);
+        Assert.Equal(("Level01", points), (GameManager.Instance.currentLevel, GameManager.Instance.currentPoints));
+        Assert.Equal(0, next.Engine.Log.Errors);
     }
 
     /// <summary>

@@ -236,8 +236,9 @@ internal static class BoomerangTestLevel
     {
         var go = new GameObject("Enemy") { tag = ComboManager.DestructibleTag, layer = GameLayers.Destructible };
         go.transform.position = position;
-        go.AddComponent<BoxCollider>().size = new Vector3(0.8f, 2f, 0.8f);
-        go.GetComponent<BoxCollider>()!.center = new Vector3(0f, 1f, 0f);
+        BoxCollider box = go.AddComponent<BoxCollider>();
+        box.size = new Vector3(0.8f, 2f, 0.8f);
+        box.center = new Vector3(0f, 1f, 0f);
         var model = new GameObject("Model", go.transform);
         model.transform.localPosition = new Vector3(0f, 1f, 0f);
         Visual(model, mesh, colour);

@@ -38,15 +38,9 @@ internal static class RunnerScenes
         cam.clearFlags = CameraClearFlags.SolidColor;
 
         Canvas canvas = UiKit.Canvas("Title Canvas", 10);
-        Image sky = UiKit.Picture(canvas.transform, "Sky", art.pictures.sky, UiKit.Centre, Vector2.Zero, Vector2.Zero);
-        sky.rectTransform.anchorMin = Vector2.Zero;
-        sky.rectTransform.anchorMax = Vector2.One;
-        sky.rectTransform.sizeDelta = Vector2.Zero;
+        UiKit.FillPicture(canvas.transform, "Sky", art.pictures.sky);
         // A strip of meadow under the sky's horizon.
-        Image meadow = UiKit.Picture(canvas.transform, "Meadow", assets.textures.white, UiKit.Centre, Vector2.Zero, Vector2.Zero, RunnerPalette.Grass);
-        meadow.rectTransform.anchorMin = Vector2.Zero;
-        meadow.rectTransform.anchorMax = new Vector2(1f, 0.3f);
-        meadow.rectTransform.sizeDelta = Vector2.Zero;
+        UiKit.FillPicture(canvas.transform, "Meadow", assets.textures.white, RunnerPalette.Grass, top: 0.3f);
         Image title = UiKit.Caption(canvas.transform, "Title", art.pictures.title, UiKit.Centre, new Vector2(0f, 260f), 230f);
         title.gameObject.AddComponent<ShowAnimation>().duration = 0.5f;
         UiKit.Label(canvas.transform, "Subtitle", "RUNNER", 120, UiKit.Centre, new Vector2(0f, 60f), new Vector2(900f, 170f), color: RunnerPalette.Gold);

@@ -1,3 +1,4 @@
+using DojoRunner.Content.Templates;
 using VantoRunner;
 
 namespace DojoRunner.Content.Scenes;
@@ -29,7 +30,7 @@ internal static class RunnerTestTrack
         {
             var mark = new GameObject("Stripe");
             mark.transform.position = new Vector3(0f, 0.01f, z);
-            AddVisual(mark, stripeMesh, stripe);
+            TemplateKit.AddVisual(mark, stripeMesh, stripe);
         }
         foreach (float side in new[] { -1f, 1f })
         {
@@ -50,7 +51,7 @@ internal static class RunnerTestTrack
     {
         var player = new GameObject("Player");
         player.transform.position = new Vector3(0f, 1f, 0f);
-        AddVisual(player, MeshBuilder.Capsule(0.5f, 2f), body);
+        TemplateKit.AddVisual(player, MeshBuilder.Capsule(0.5f, 2f), body);
         PlayerController controller = player.AddComponent<PlayerController>();
         controller.isPlayer = true;
         controller.updateMethod = PlayerController.UpdateMethod.PerFrame;
@@ -90,17 +91,11 @@ internal static class RunnerTestTrack
     {
         var go = new GameObject(name);
         go.transform.position = position;
-        AddVisual(go, MeshBuilder.Box(size), material);
+        TemplateKit.AddVisual(go, MeshBuilder.Box(size), material);
         if (collider)
         {
             go.AddComponent<BoxCollider>().size = size;
         }
         return go;
-    }
-
-    private static void AddVisual(GameObject go, Mesh mesh, Material material)
-    {
-        go.AddComponent<MeshFilter>().sharedMesh = mesh;
-        go.AddComponent<MeshRenderer>().sharedMaterial = material;
     }
 }

@@ -81,6 +81,18 @@ internal static class UiKit
         return img;
     }
 
+    /// <summary>
+    /// A picture that fills its parent's width and its height from the bottom up to <paramref name="top"/> (a fraction):
+    /// a backdrop, a strip of it, or a fade over everything.
+    /// </summary>
+    public static Image FillPicture(Transform parent, string name, Texture2D texture, Color? color = null, float top = 1f)
+    {
+        Image img = Picture(parent, name, texture, Centre, Vector2.Zero, Vector2.Zero, color);
+        img.rectTransform.anchorMin = Vector2.Zero;
+        img.rectTransform.anchorMax = new Vector2(1f, top);
+        return img;
+    }
+
     /// <summary>A picture at the aspect of its texture, <paramref name="height"/> reference units tall.</summary>
     public static Image Caption(Transform parent, string name, Texture2D texture, Vector2 anchor, Vector2 position, float height) =>
         Picture(parent, name, texture, anchor, position, new Vector2(height * texture.width / texture.height, height));

@@ -104,7 +104,7 @@ internal static class RunnerSoundBank
     }
 
     /// <summary>
-    /// The music: a cheerful 128 bpm loop of 16 beats: a plucked pentatonic melody, a bouncing bass, a soft kick on
+    /// The music: a cheerful 128 bpm loop of 32 beats: a plucked pentatonic melody, a bouncing bass, a soft kick on
     /// the beat and a hat between, joined seamlessly at the loop point.
     /// </summary>
     public static float[] MusicLoop()

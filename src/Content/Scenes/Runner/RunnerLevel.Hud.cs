@@ -86,11 +86,7 @@ internal static partial class RunnerLevel
         starter.hint = hint.gameObject;
 
         Canvas fadeCanvas = UiKit.Canvas("Fade Canvas", 20);
-        parts.Level.image = UiKit.Picture(fadeCanvas.transform, "Fade", parts.Assets.textures.white, UiKit.Centre, Vector2.Zero, Vector2.Zero, Color.black);
-        RectTransform fade = parts.Level.image.rectTransform;
-        fade.anchorMin = Vector2.Zero;
-        fade.anchorMax = Vector2.One;
-        fade.sizeDelta = Vector2.Zero;
+        parts.Level.image = UiKit.FillPicture(fadeCanvas.transform, "Fade", parts.Assets.textures.white, Color.black);
 
         PauseMenu(parts, ui);
     }

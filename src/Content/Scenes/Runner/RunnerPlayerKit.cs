@@ -58,13 +58,7 @@ internal static class RunnerPlayerKit
         controls.AddComponent<MobileControls>()._gameStarted = true;
 
         p.Root = new GameObject("Player");
-        Rigidbody body = p.Root.AddComponent<Rigidbody>();
-        body.isKinematic = true;
-        body.useGravity = false;
-        SphereCollider deathZone = p.Root.AddComponent<SphereCollider>();
-        deathZone.isTrigger = true;
-        deathZone.radius = 0.45f;
-        deathZone.center = new Vector3(0f, 0.9f, 0f);
+        RunnerEffects.KinematicTrigger(p.Root, 0.45f, new Vector3(0f, 0.9f, 0f));
         PlayerController controller = p.Root.AddComponent<PlayerController>();
         controller.isPlayer = true;
         PlayerAutoMovement run = p.Root.AddComponent<PlayerAutoMovement>();
