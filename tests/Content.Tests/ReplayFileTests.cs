@@ -1,3 +1,6 @@
+using System.Diagnostics;
+using System.IO.Compression;
+using System.Security.Cryptography;
 using DojoRunner.Replay;
 
 namespace Content.Tests;
@@ -76,6 +79,10 @@ public sealed class ReplayFileTests
         { "bytes after the end", "is damaged (extra bytes after its end)" },
         { "another version", "has format version 2; this build plays version 1" },
         { "a frame no recorder writes", "is damaged (a frame has unknown flags)" },
+        { "frames of no time", "is damaged (a frame has a time step no run takes (0 s))" },
+        { "a frame back in time", "is damaged (a frame has a time step no run takes (-0.016666668 s))" },
+        { "a frame of no number", "is damaged (a frame has a time step no run takes (NaN s))" },
+        { "frames that unpack past any run", "is damaged (it unpacks to more than 512 MB)" },
         { "a data file outside the state", "is damaged (unexpected data file '../prefs.json')" },
         { "an unknown start scene", "starts at the scene 'NoSuchLevel', which this build does not have" },
         { "missing", "cannot read the recording" },
@@ -83,7 +90,7 @@ public sealed class ReplayFileTests
 
     [Theory]
     [MemberData(nameof(DamagedRecordings))]
-    public void BadRecording_GivesAClearMessage_ExitTwo_AndNoReport(string kind, string message)
+    public void BadRecording_GivesOneClearLine_ExitTwo_AndNoReport_WithinBoundedTimeAndMemory(string kind, string message)
     {
         string dir = Cli.TempFolder();
         Directory.CreateDirectory(dir);
@@ -109,6 +116,17 @@ public sealed class ReplayFileTests
             byte[] frame = [.. BitConverter.GetBytes(1f / 60f), 0x80, .. new byte[8]];
             RecordingFile.Write(file, 1, "Startup", 540, 960, [], 1, frame);
         }
+        else if (kind is "frames of no time" or "a frame back in time" or "a frame of no number")
+        {
+            // A good first frame, then (in a small file) millions that would play without game time passing.
+            float step = kind == "frames of no time" ? 0f : kind == "a frame back in time" ? -1f / 60f : float.NaN;
+            WriteRepeatedFrames(file, count: 40_000_000, bytes: 520_000_000, Frame(1f / 60f), Frame(step));
+        }
+        else if (kind == "frames that unpack past any run")
+        {
+            // Every frame a good one, in a file of under a megabyte: only their number unpacks past the limit.
+            WriteRepeatedFrames(file, count: int.MaxValue, bytes: 600L << 20, Frame(1f / 60f));
+        }
         else if (kind == "a data file outside the state")
         {
             RecordingFile.Write(file, 1, "Startup", 540, 960, [new DataFile("../prefs.json", [])], 0, []);
@@ -119,11 +137,76 @@ public sealed class ReplayFileTests
         }
         string report = Path.Combine(dir, "report.json");
 
+        var clock = Stopwatch.StartNew();
+        long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         (int code, _, string err) = Cli.Run("--replay", file, "--report", report);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+        clock.Stop();
+
         Assert.Equal(2, code);
         Assert.StartsWith("dojorunner: ", err);
         Assert.Contains(message, err);
+        Assert.DoesNotContain('\n', err.TrimEnd());
         Assert.False(File.Exists(report), "a report was written for a recording that did not play");
+        // A hostile file must not cost more than a glance: not the memory its frames would unpack to, nor minutes.
+        Assert.True(allocated < 48 << 20, $"refusing it allocated {allocated >> 20} MB");
+        Assert.True(clock.Elapsed < TimeSpan.FromSeconds(20), $"refusing it took {clock.Elapsed.TotalSeconds:0.0} s");
+    }
+
+    [Fact]
+    public void Replay_OfFramesFarShorterThanAnyRun_IsStillCutShortBySeconds()
+    {
+        // Steps of a microsecond each: a whole second of them would be a million frames, yet a frame counts at least
+        // a tenth of a millisecond towards --seconds.
+        string dir = Cli.TempFolder();
+        Directory.CreateDirectory(dir);
+        string file = Path.Combine(dir, "tiny.djr"), report = Path.Combine(dir, "report.json");
+        WriteRepeatedFrames(file, count: 1_000_000, bytes: 13_000_000, Frame(1e-6f));
+
+        (int code, _, string err) = Cli.Run("--replay", file, "--seconds", "1", "--report", report);
+        Assert.True(code == 0, err);
+        Assert.InRange(Cli.ReadReport(report)["frames"]!.GetValue<int>(), 9_999, 10_001);
+    }
+
+    /// <summary>A frame with this time step, the mouse at the origin and nothing held: 13 bytes.</summary>
+    private static byte[] Frame(float step) => [.. BitConverter.GetBytes(step), 0, .. new byte[8]];
+
+    /// <summary>
+    /// A well-formed recording (start scene "Startup", checksum and all) that claims <paramref name="count"/> frames
+    /// and unpacks to <paramref name="bytes"/> bytes of frames: the first frame, then the last one repeated.
+    /// Written as it compresses, so that the test never holds what the file unpacks to.
+    /// </summary>
+    private static void WriteRepeatedFrames(string file, int count, long bytes, byte[] first, byte[]? rest = null)
+    {
+        rest ??= first;
+        var payload = new MemoryStream();
+        using (var zip = new DeflateStream(payload, CompressionLevel.Fastest, leaveOpen: true))
+        using (var w = new BinaryWriter(zip))
+        {
+            w.Write(1);
+            w.Write("Startup");
+            w.Write(540);
+            w.Write(960);
+            w.Write((byte)0);
+            w.Write(count);
+            w.Write(first);
+            byte[] block = new byte[rest.Length * 65536];
+            for (int i = 0; i < block.Length; i += rest.Length)
+            {
+                rest.CopyTo(block, i);
+            }
+            for (long left = bytes - first.Length; left > 0; left -= block.Length)
+            {
+                w.Write(block, 0, (int)Math.Min(left, block.Length));
+            }
+        }
+        byte[] body = payload.ToArray();
+        using var f = new BinaryWriter(File.Create(file));
+        f.Write("DJRP"u8);
+        f.Write(RecordingFile.Version);
+        f.Write((long)body.Length);
+        f.Write(body);
+        f.Write(SHA256.HashData(body));
     }
 
     private static byte[]? s_good;
