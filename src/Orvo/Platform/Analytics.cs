@@ -57,10 +57,11 @@ public sealed class JsonLinesAnalyticsSink : IAnalyticsSink
         var record = new Dictionary<string, object?>(fields) { ["event"] = eventName, ["time"] = DateTime.UtcNow.ToString("O") };
         try
         {
-            File.AppendAllText(_path, JsonSerializer.Serialize(record) + "\n");
+            File.AppendAllText(_path, JsonSerializer.Serialize(record, AnalyticsJson.Default.DictionaryStringObject) + "\n");
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException)
         {
+            // NotSupportedException: a field of a kind a report cannot hold (only strings, booleans and numbers).
             Debug.LogWarning($"Analytics report '{eventName}' could not be written: {ex.Message}");
         }
     }
