@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 
@@ -36,7 +37,8 @@ internal static partial class Cloner
                 return array.Clone();
             case Array array:
             {
-                var copy = Array.CreateInstance(array.GetType().GetElementType()!, array.Length);
+                // A clone is an array of the same element type, made without generating code for that type.
+                var copy = (Array)array.Clone();
                 for (int i = 0; i < array.Length; i++)
                 {
                     copy.SetValue(CopyValue(array.GetValue(i), map, depth + 1), i);
@@ -45,7 +47,7 @@ internal static partial class Cloner
             }
             case IList list when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>):
             {
-                var copy = (IList)Activator.CreateInstance(value.GetType(), list.Count)!;
+                IList copy = NewListLike(list);
                 foreach (object? item in list)
                 {
                     copy.Add(CopyValue(item, map, depth + 1));
@@ -58,7 +60,14 @@ internal static partial class Cloner
         {
             return value;
         }
-        // A serializable class, or a struct whose fields hold references (objects to re-point, lists to copy).
+        return CopySerializable(value, map, depth);
+    }
+
+    /// <summary>A serializable class, or a struct whose fields hold references (objects to re-point, lists to copy).</summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = DesignerTypesKept)]
+    private static object CopySerializable(object value, CloneMap map, int depth)
+    {
+        Type type = value.GetType();
         object clone = RuntimeHelpers.GetUninitializedObject(type);
         foreach (FieldInfo f in s_classFields.GetOrAdd(type, static t => InstanceFields(t)))
         {
@@ -67,7 +76,20 @@ internal static partial class Cloner
         return clone;
     }
 
+    /// <summary>An empty list of the same element type.</summary>
+    [DynamicDependency(DynamicallyAccessedMemberTypes.PublicConstructors, typeof(List<>))]
+    [UnconditionalSuppressMessage("Trimming", "IL2072",
+        Justification = "The dependency keeps List's constructors for every element type in use, and the list to copy is one.")]
+    private static IList NewListLike(IList list) => (IList)Activator.CreateInstance(list.GetType())!;
+
+    // Serializable designer classes belong to the engine's and the game's own assemblies, which the published program
+    // keeps whole (they are the trimmer's roots), with every field.
+    private const string DesignerTypesKept =
+        "Serializable designer classes live in the engine's and the game's own assemblies, which the published program keeps whole.";
+
     /// <summary>Every instance field of a type and its base classes, looked up once per type.</summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = DesignerTypesKept)]
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = DesignerTypesKept)]
     private static FieldInfo[] InstanceFields(Type type)
     {
         var fields = new List<FieldInfo>();
@@ -84,6 +106,7 @@ internal static partial class Cloner
     /// <summary>True for value types whose fields (recursively) hold no references: a copy of the value is enough.</summary>
     private static bool IsPlainValue(Type type) => type.IsValueType && s_plainValues.GetOrAdd(type, static t => !HoldsReferences(t, 0));
 
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = DesignerTypesKept)]
     private static bool HoldsReferences(Type type, int depth)
     {
         if (type.IsPrimitive || type.IsEnum || depth > 8)
