@@ -29,6 +29,14 @@ public static partial class Program
             error.WriteLine($"dojorunner: no display found ({missing}). Run without a window with --headless, or under Xvfb: xvfb-run -a dojorunner {string.Join(' ', args)}");
             return 2;
         }
+        if (OutputPaths.Problems(options, window) is { Count: > 0 } problems)
+        {
+            foreach (string problem in problems)
+            {
+                error.WriteLine($"dojorunner: {problem}");
+            }
+            return 2;
+        }
         Func<bool> stopRequested = stop is null ? static () => false : () => stop.Requested;
         int code = options.Replay is string replay
             ? Replay(options, replay, stopRequested, output, error)
@@ -43,11 +51,6 @@ public static partial class Program
         string dataPath = options.DataDir is null ? EngineOptions.DefaultDataPath() : Path.GetFullPath(options.DataDir);
         if (!CreateDataFolder(dataPath, error))
         {
-            return 2;
-        }
-        if (options.Record is not null && RecordingWriter.CannotWrite(options.Record) is string reason)
-        {
-            error.WriteLine($"dojorunner: {reason}");
             return 2;
         }
         // A recorded run needs a known seed, so one is drawn here rather than inside the engine.

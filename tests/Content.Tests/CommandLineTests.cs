@@ -119,29 +119,65 @@ public class CommandLineTests
         }
     }
 
-    public enum ReportTarget
+    public static TheoryData<string, string, string> UnwritableOutputs => new()
     {
-        AFolder,
-        UnderAFile,
-    }
+        { "--report", "a folder", "cannot write the report to '{target}': {target} is a folder, not a regular file" },
+        { "--report", "under a file", "cannot write the report to '{target}': " },
+        { "--report", "a FIFO", "cannot write the report to '{target}': {target} is a FIFO, not a regular file" },
+        { "--record", "a FIFO", "cannot write the recording to '{target}': {target} is a FIFO, not a regular file" },
+        { "--record", "a link", "cannot write the recording to '{target}': {target} is a symbolic link, not a regular file" },
+        { "--record", "the report", "--record and --report name the same file '{target}'" },
+    };
 
     [Theory]
-    [InlineData(ReportTarget.AFolder)]
-    [InlineData(ReportTarget.UnderAFile)]
-    public void ReportThatCannotBeWritten_ExitsTwo_WithAMessage_AndTheResultsOnStandardOutput(ReportTarget kind)
+    [MemberData(nameof(UnwritableOutputs))]
+    public void OutputThatCannotBeWritten_IsRefusedBeforeTheRun_AndLeftAsItWas(string option, string kind, string message)
     {
-        string dir = Path.Combine(Path.GetTempPath(), "dojorunner-cli-" + Guid.NewGuid().ToString("N"));
+        string dir = Cli.TempFolder();
         Directory.CreateDirectory(dir);
-        string target = kind == ReportTarget.AFolder ? dir : Path.Combine(dir, "plain-file", "report.json");
-        File.WriteAllText(Path.Combine(dir, "plain-file"), "in the way");
+        string target = Path.Combine(dir, "target");
+        string data = Path.Combine(dir, "data");
+        string[] others = option == "--report" ? [] : ["--report", Path.Combine(dir, "report.json")];
+        switch (kind)
+        {
+            case "a folder":
+                Directory.CreateDirectory(target);
+                break;
+            case "under a file":
+                File.WriteAllText(Path.Combine(dir, "plain-file"), "in the way");
+                target = Path.Combine(dir, "plain-file", "report.json");
+                break;
+            case "a FIFO":
+                HostileEntries.Fifo(target);
+                break;
+            case "a link":
+                File.WriteAllText(Path.Combine(dir, "elsewhere"), "not ours");
+                HostileEntries.Link(target, Path.Combine(dir, "elsewhere"));
+                break;
+            case "the report":
+                others = ["--report", target];
+                break;
+        }
 
-        (int code, string output, string err) = Run("--headless", "--seconds", "1", "--data-dir", dir, "--report", target);
+        (int code, string output, string err) = Run(["--headless", "--seconds", "1", "--data-dir", data, .. others, option, target]);
 
         Assert.Equal(2, code);
-        Assert.StartsWith("dojorunner: cannot write the report to ", err);
-        Assert.Contains(target, err);
-        JsonNode json = JsonNode.Parse(output)!;
-        Assert.Equal(60, json["frames"]!.GetValue<int>());
+        Assert.StartsWith("dojorunner: " + message.Replace("{target}", target), err);
+        Assert.Equal("", output);
+        Assert.False(File.Exists(Path.Combine(data, "dojorunner.log")), "the run started although an output could not be written");
+        Assert.Empty(Directory.GetFiles(dir, "*.tmp", SearchOption.AllDirectories));
+        OutsideFileStatus left = OutsideFiles.Read(target, 1 << 20).Status;
+        Assert.Equal(kind switch
+        {
+            "a folder" or "a FIFO" => OutsideFileStatus.NotRegular,
+            "a link" => OutsideFileStatus.Ok,
+            _ => OutsideFileStatus.Missing,
+        }, left);
+        if (kind == "a link")
+        {
+            Assert.Equal("not ours", File.ReadAllText(Path.Combine(dir, "elsewhere")));
+            Assert.NotNull(new FileInfo(target).LinkTarget);
+        }
     }
 
     [Theory]

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.IO.Compression;
 using System.Security.Cryptography;
 using DojoRunner.Replay;
@@ -52,22 +51,46 @@ public sealed class ReplayFileTests
         Assert.Equal(3, n);
     }
 
-    [Fact]
-    public void Replay_IntoAGivenDataFolderHoldingOtherPrefs_RefusesAndKeepsThem()
+    [Theory]
+    [InlineData("other prefs", "already has a 'prefs.json' that differs from the recording's starting state; give an empty folder")]
+    [InlineData("a save that is a folder", "has a 'manager.vanto' the replay cannot start from (it is a folder, not a regular file); give an empty folder")]
+    [InlineData("prefs that are a FIFO", "has a 'prefs.json' the replay cannot start from (it is a FIFO, not a regular file); give an empty folder")]
+    public void Replay_IntoAGivenDataFolderThatCannotHoldTheStartingState_IsRefused_WithNothingWritten(string kind, string message)
     {
         string dir = Cli.TempFolder();
+        string data = Path.Combine(dir, "data");
+        Directory.CreateDirectory(data);
+        // The recording carries a prefs file, which a replay lays out before the game starts.
+        File.WriteAllText(Path.Combine(data, "prefs.json"), """{"playerExperience":5}""");
         string file = Path.Combine(dir, "run.djr");
-        (int code, _, string err) = Cli.Run("--headless", "--seconds", "1", "--seed", "1", "--data-dir", Path.Combine(dir, "data"), "--record", file);
+        (int code, _, string err) = Cli.Run("--headless", "--seconds", "1", "--seed", "1", "--data-dir", data, "--record", file);
         Assert.True(code == 0, err);
         string other = Path.Combine(dir, "other");
         Directory.CreateDirectory(other);
         const string prefs = """{"playerExperience":12345}""";
-        File.WriteAllText(Path.Combine(other, "prefs.json"), prefs);
+        switch (kind)
+        {
+            case "other prefs":
+                File.WriteAllText(Path.Combine(other, "prefs.json"), prefs);
+                break;
+            case "a save that is a folder":
+                Directory.CreateDirectory(Path.Combine(other, "manager.vanto"));
+                break;
+            case "prefs that are a FIFO":
+                HostileEntries.Fifo(Path.Combine(other, "prefs.json"));
+                break;
+        }
+        string[] before = Directory.GetFileSystemEntries(other);
 
         (code, _, err) = Cli.Run("--replay", file, "--data-dir", other);
         Assert.Equal(2, code);
-        Assert.Contains("differs from the recording's starting state", err);
-        Assert.Equal(prefs, File.ReadAllText(Path.Combine(other, "prefs.json")));
+        Assert.StartsWith($"dojorunner: the data folder '{other}' ", err);
+        Assert.Contains(message, err);
+        Assert.Equal(before, Directory.GetFileSystemEntries(other));
+        if (kind == "other prefs")
+        {
+            Assert.Equal(prefs, File.ReadAllText(Path.Combine(other, "prefs.json")));
+        }
     }
 
     public static TheoryData<string, string> DamagedRecordings => new()
@@ -85,12 +108,16 @@ public sealed class ReplayFileTests
         { "frames that unpack past any run", "is damaged (it unpacks to more than 512 MB)" },
         { "a data file outside the state", "is damaged (unexpected data file '../prefs.json')" },
         { "an unknown start scene", "starts at the scene 'NoSuchLevel', which this build does not have" },
-        { "missing", "cannot read the recording" },
+        { "missing", "cannot read the recording '{file}': there is no such file" },
+        { "a folder", "cannot read the recording '{file}': it is a folder, not a regular file" },
+        { "a FIFO", "cannot read the recording '{file}': it is a FIFO, not a regular file" },
+        { "/dev/zero", "cannot read the recording '/dev/zero': it is a character device, not a regular file" },
+        { "larger than any recording", "cannot read the recording '{file}': it is larger than 67108864 bytes" },
     };
 
     [Theory]
     [MemberData(nameof(DamagedRecordings))]
-    public void BadRecording_GivesOneClearLine_ExitTwo_AndNoReport_WithinBoundedTimeAndMemory(string kind, string message)
+    public async Task BadRecording_GivesOneClearLine_ExitTwo_AndNoReport_WithinBoundedTimeAndMemory(string kind, string message)
     {
         string dir = Cli.TempFolder();
         Directory.CreateDirectory(dir);
@@ -135,22 +162,46 @@ public sealed class ReplayFileTests
         {
             RecordingFile.Write(file, 1, "NoSuchLevel", 540, 960, [], 0, []);
         }
+        else if (kind == "a folder")
+        {
+            Directory.CreateDirectory(file);
+        }
+        else if (kind == "a FIFO")
+        {
+            HostileEntries.Fifo(file);
+        }
+        else if (kind == "larger than any recording")
+        {
+            // Sparse: it takes no room on the disk, and only its size is looked at.
+            using FileStream big = File.Create(file);
+            big.Write(good);
+            big.SetLength(RecordingFile.MaxFileBytes + 1);
+        }
+        string replay = kind == "/dev/zero" ? "/dev/zero" : file;
         string report = Path.Combine(dir, "report.json");
 
-        var clock = Stopwatch.StartNew();
-        long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-        (int code, _, string err) = Cli.Run("--replay", file, "--report", report);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
-        clock.Stop();
+        Task<(int Code, string Err, long Allocated)> refusal = Task.Run(() =>
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            (int code, _, string err) = Cli.Run("--replay", replay, "--report", report);
+            return (code, err, GC.GetAllocatedBytesForCurrentThread() - before);
+        });
+        bool ended = await Task.WhenAny(refusal, Task.Delay(TimeSpan.FromSeconds(20))) == refusal;
+        if (!ended && kind == "a FIFO")
+        {
+            // A writer releases a reader that waits on the FIFO, so that the test process can end.
+            File.WriteAllBytes(file, []);
+        }
+        Assert.True(ended, $"refusing it took more than 20 s");
+        (int code, string err, long allocated) = await refusal;
 
         Assert.Equal(2, code);
         Assert.StartsWith("dojorunner: ", err);
-        Assert.Contains(message, err);
+        Assert.Contains(message.Replace("{file}", file), err);
         Assert.DoesNotContain('\n', err.TrimEnd());
         Assert.False(File.Exists(report), "a report was written for a recording that did not play");
         // A hostile file must not cost more than a glance: not the memory its frames would unpack to, nor minutes.
         Assert.True(allocated < 48 << 20, $"refusing it allocated {allocated >> 20} MB");
-        Assert.True(clock.Elapsed < TimeSpan.FromSeconds(20), $"refusing it took {clock.Elapsed.TotalSeconds:0.0} s");
     }
 
     [Fact]

@@ -16,9 +16,6 @@ internal sealed class PayloadReader : IDisposable
     // About 25 bytes a frame: some 90 hours of frames at 60 a second.
     public const long MaxUnpackedBytes = 512L << 20;
 
-    // The game's own state files are a few hundred bytes; the runner's save is refused past 64 KB.
-    public const int MaxDataFileBytes = 1 << 20;
-
     private const int MaxScreenSide = 16384;
 
     private readonly BinaryReader _reader;
@@ -91,7 +88,7 @@ internal sealed class PayloadReader : IDisposable
                 throw new ReplayFileException($"unexpected data file '{fileName}'");
             }
             int size = _reader.ReadInt32();
-            if (size < 0 || size > MaxDataFileBytes)
+            if (size < 0 || size > DataFile.MaxBytes)
             {
                 throw new ReplayFileException($"impossible size of the data file '{fileName}'");
             }

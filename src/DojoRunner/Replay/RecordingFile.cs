@@ -1,6 +1,7 @@
 using System.IO.Compression;
 using System.Security.Cryptography;
 using System.Text;
+using Orvo;
 
 namespace DojoRunner.Replay;
 
@@ -18,7 +19,13 @@ public static class RecordingFile
     private const int PrefixLength = 4 + 2 + 8;
     private const int HashLength = 32;
 
-    /// <summary>Writes a recording atomically (see <see cref="Orvo.AtomicFile"/>).</summary>
+    /// <summary>
+    /// The largest recording read, far past any run's (an hour of the automatic player at 60 frames a second
+    /// compresses to under 0.5 MB). A larger file is refused before any of it is read.
+    /// </summary>
+    public const long MaxFileBytes = 64L << 20;
+
+    /// <summary>Writes a recording whole, replacing only a regular file (see <see cref="OutsideFiles.Replace(string, Action{Stream})"/>).</summary>
     public static void Write(string path, int seed, string startScene, int screenWidth, int screenHeight,
         IReadOnlyList<DataFile> dataFiles, int frameCount, ReadOnlySpan<byte> frames)
     {
@@ -42,7 +49,7 @@ public static class RecordingFile
         }
         byte[] body = payload.ToArray();
 
-        Orvo.AtomicFile.Write(path, stream =>
+        OutsideFiles.Replace(path, stream =>
         {
             using var w = new BinaryWriter(stream, Encoding.UTF8, leaveOpen: true);
             w.Write(s_magic);
@@ -56,15 +63,12 @@ public static class RecordingFile
     /// <summary>Reads and checks a whole recording; every problem is a <see cref="ReplayFileException"/> with a clear message.</summary>
     public static Recording Read(string path)
     {
-        byte[] bytes;
-        try
+        OutsideFileRead file = OutsideFiles.Read(path, MaxFileBytes);
+        if (!file.IsOk)
         {
-            bytes = File.ReadAllBytes(path);
+            throw new ReplayFileException($"cannot read the recording '{path}': {file.Problem}");
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            throw new ReplayFileException($"cannot read the recording '{path}': {ex.Message}", ex);
-        }
+        byte[] bytes = file.Bytes!;
         string name = $"the recording '{path}'";
         if (bytes.Length < s_magic.Length || !bytes.AsSpan(0, s_magic.Length).SequenceEqual(s_magic))
         {
