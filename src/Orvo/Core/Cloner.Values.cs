@@ -1,13 +1,12 @@
 using System.Collections.Concurrent;
 using System.Reflection;
-using System.Runtime.CompilerServices;
 
 namespace Orvo;
 
 internal static partial class Cloner
 {
     private static readonly ConcurrentDictionary<Type, bool> s_plainValues = new();
-    private static readonly ConcurrentDictionary<Type, FieldInfo[]> s_classFields = new();
+    private static readonly ConcurrentDictionary<Type, FieldInfo[]> s_deepFields = new();
 
     private static GameEventBase CopyOfEvent(GameEventBase source, CloneMap map)
     {
@@ -45,10 +44,11 @@ internal static partial class Cloner
             }
             case IList list when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>):
             {
-                var copy = (IList)Activator.CreateInstance(value.GetType(), list.Count)!;
-                foreach (object? item in list)
+                // The parameterless constructor: one with a capacity goes through the binder, which allocates.
+                var copy = (IList)Activator.CreateInstance(value.GetType())!;
+                for (int i = 0; i < list.Count; i++)
                 {
-                    copy.Add(CopyValue(item, map, depth + 1));
+                    copy.Add(CopyValue(list[i], map, depth + 1));
                 }
                 return copy;
             }
@@ -58,22 +58,36 @@ internal static partial class Cloner
         {
             return value;
         }
-        // A serializable class, or a struct whose fields hold references (objects to re-point, lists to copy).
-        object clone = RuntimeHelpers.GetUninitializedObject(type);
-        foreach (FieldInfo f in s_classFields.GetOrAdd(type, static t => InstanceFields(t)))
+        // A serializable class, or a struct whose fields hold references (objects to re-point, lists to copy): a
+        // shallow copy, then a copy of each field whose value can hold such references.
+        object clone = s_memberwiseClone(value);
+        foreach (FieldInfo f in s_deepFields.GetOrAdd(type, static t => DeepFields(t)))
         {
             f.SetValue(clone, CopyValue(f.GetValue(value), map, depth + 1));
         }
         return clone;
     }
 
-    /// <summary>Every instance field of a type and its base classes, looked up once per type.</summary>
-    private static FieldInfo[] InstanceFields(Type type)
+    private static readonly Func<object, object> s_memberwiseClone = typeof(object)
+        .GetMethod(nameof(MemberwiseClone), BindingFlags.Instance | BindingFlags.NonPublic)!
+        .CreateDelegate<Func<object, object>>();
+
+    /// <summary>
+    /// The instance fields of a type and its base classes that a shallow copy does not copy right: all but strings
+    /// and values without references, which a copy takes over as they are. Looked up once per type.
+    /// </summary>
+    private static FieldInfo[] DeepFields(Type type)
     {
         var fields = new List<FieldInfo>();
         for (Type? t = type; t is not null && t != typeof(object); t = t.BaseType)
         {
-            fields.AddRange(t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly));
+            foreach (FieldInfo f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            {
+                if (!IsShallowElement(f.FieldType))
+                {
+                    fields.Add(f);
+                }
+            }
         }
         return fields.ToArray();
     }
