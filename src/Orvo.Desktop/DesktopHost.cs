@@ -84,6 +84,7 @@ public sealed partial class DesktopHost : IDisposable
         }
         // Escape is the game's back key, not raylib's way out.
         Raylib.SetExitKey(KeyboardKey.Null);
+        SetIcon(_options.IconPath);
         if (_options.Audio)
         {
             _audio.Start(_engine.Log);
@@ -91,6 +92,7 @@ public sealed partial class DesktopHost : IDisposable
         _renderer = new WindowRenderer(_engine.Log);
         Graphics.backend = _renderer;
         // A source plugged in before (the automatic player) keeps driving; otherwise the mouse and keyboard do.
+        _input.Attach(_engine.Log);
         _engine.InputSource ??= _input;
         Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         _open = true;

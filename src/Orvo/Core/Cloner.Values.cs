@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 
@@ -7,6 +8,7 @@ namespace Orvo;
 internal static partial class Cloner
 {
     private static readonly ConcurrentDictionary<Type, bool> s_plainValues = new();
+    private static readonly ConcurrentDictionary<Type, FieldInfo[]> s_classFields = new();
 
     private static GameEventBase CopyOfEvent(GameEventBase source, CloneMap map)
     {
@@ -30,9 +32,13 @@ internal static partial class Cloner
                 // An event held in a list or a serializable class: the copy's counterpart if a component of the
                 // template owns it, otherwise an event of the copy's own with the persistent listeners re-targeted.
                 return map.MapEvent(ev) ?? CopyOfEvent(ev, map);
+            case Array array when IsShallowElement(array.GetType().GetElementType()!):
+                // Numbers, colours, vectors, strings: the copy is the same elements in an array of its own.
+                return array.Clone();
             case Array array:
             {
-                var copy = Array.CreateInstance(array.GetType().GetElementType()!, array.Length);
+                // A clone is an array of the same element type, made without generating code for that type.
+                var copy = (Array)array.Clone();
                 for (int i = 0; i < array.Length; i++)
                 {
                     copy.SetValue(CopyValue(array.GetValue(i), map, depth + 1), i);
@@ -41,7 +47,7 @@ internal static partial class Cloner
             }
             case IList list when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>):
             {
-                var copy = (IList)Activator.CreateInstance(value.GetType(), list.Count)!;
+                IList copy = NewListLike(list);
                 foreach (object? item in list)
                 {
                     copy.Add(CopyValue(item, map, depth + 1));
@@ -54,21 +60,53 @@ internal static partial class Cloner
         {
             return value;
         }
-        // A serializable class, or a struct whose fields hold references (objects to re-point, lists to copy).
+        return CopySerializable(value, map, depth);
+    }
+
+    /// <summary>A serializable class, or a struct whose fields hold references (objects to re-point, lists to copy).</summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = DesignerTypesKept)]
+    private static object CopySerializable(object value, CloneMap map, int depth)
+    {
+        Type type = value.GetType();
         object clone = RuntimeHelpers.GetUninitializedObject(type);
-        for (Type? t = type; t is not null && t != typeof(object); t = t.BaseType)
+        foreach (FieldInfo f in s_classFields.GetOrAdd(type, static t => InstanceFields(t)))
         {
-            foreach (FieldInfo f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-            {
-                f.SetValue(clone, CopyValue(f.GetValue(value), map, depth + 1));
-            }
+            f.SetValue(clone, CopyValue(f.GetValue(value), map, depth + 1));
         }
         return clone;
     }
 
+    /// <summary>An empty list of the same element type.</summary>
+    [DynamicDependency(DynamicallyAccessedMemberTypes.PublicConstructors, typeof(List<>))]
+    [UnconditionalSuppressMessage("Trimming", "IL2072",
+        Justification = "The dependency keeps List's constructors for every element type in use, and the list to copy is one.")]
+    private static IList NewListLike(IList list) => (IList)Activator.CreateInstance(list.GetType())!;
+
+    // Serializable designer classes belong to the engine's and the game's own assemblies, which the published program
+    // keeps whole (they are the trimmer's roots), with every field.
+    private const string DesignerTypesKept =
+        "Serializable designer classes live in the engine's and the game's own assemblies, which the published program keeps whole.";
+
+    /// <summary>Every instance field of a type and its base classes, looked up once per type.</summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = DesignerTypesKept)]
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = DesignerTypesKept)]
+    private static FieldInfo[] InstanceFields(Type type)
+    {
+        var fields = new List<FieldInfo>();
+        for (Type? t = type; t is not null && t != typeof(object); t = t.BaseType)
+        {
+            fields.AddRange(t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly));
+        }
+        return fields.ToArray();
+    }
+
+    /// <summary>Array elements a copy takes over as they are: strings and values that hold no references.</summary>
+    private static bool IsShallowElement(Type element) => element == typeof(string) || IsPlainValue(element);
+
     /// <summary>True for value types whose fields (recursively) hold no references: a copy of the value is enough.</summary>
     private static bool IsPlainValue(Type type) => type.IsValueType && s_plainValues.GetOrAdd(type, static t => !HoldsReferences(t, 0));
 
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = DesignerTypesKept)]
     private static bool HoldsReferences(Type type, int depth)
     {
         if (type.IsPrimitive || type.IsEnum || depth > 8)

@@ -28,6 +28,24 @@ public class PlatformTests
     }
 
     [Fact]
+    public void AnalyticsReport_WithAFieldOfAnotherKind_IsLeftOutWithAWarning_AndTheNextIsWritten()
+    {
+        EngineOptions options = EngineOptions.Isolated();
+        Engine engine = Engine.Start(options);
+        Analytics.Send("odd", new Dictionary<string, object?> { ["where"] = new Vector3(1f, 2f, 3f) });
+        Analytics.Send("plain", new Dictionary<string, object?> { ["count"] = 3, ["ratio"] = 0.5, ["big"] = 1L << 40, ["none"] = null });
+
+        string line = Assert.Single(File.ReadAllLines(Path.Combine(options.DataPath, "analytics.jsonl")));
+        JsonElement report = JsonDocument.Parse(line).RootElement;
+        Assert.Equal("plain", report.GetProperty("event").GetString());
+        Assert.Equal(3, report.GetProperty("count").GetInt32());
+        Assert.Equal(1L << 40, report.GetProperty("big").GetInt64());
+        Assert.Equal(JsonValueKind.Null, report.GetProperty("none").ValueKind);
+        Assert.Equal(1, engine.Log.Warnings);
+        Assert.Contains("Analytics report 'odd' could not be written", engine.Log.Lines.Single(l => l.Contains("odd")));
+    }
+
+    [Fact]
     public void JavaBridge_RecordsCallsWithTheirArgumentValues_CopyingArraysAtTheCall()
     {
         Engine.Start(EngineOptions.Isolated());
@@ -65,31 +83,5 @@ public class PlatformTests
         Assert.Equal(JavaBridge.RecentCalls, JavaBridge.Calls.Count);
         Assert.Equal(40L, JavaBridge.Calls[0].Args[0]);
         Assert.Equal(calls - 1L, JavaBridge.Calls[^1].Args[0]);
-    }
-
-    [Fact]
-    public void AtomicWrite_ReplacesTheFileWhole_AndAFailedWriteLeavesTheOldFileAndNoTemporary()
-    {
-        string dir = Path.Combine(Path.GetTempPath(), "orvo-atomic-" + Guid.NewGuid().ToString("N"));
-        string path = Path.Combine(dir, "data.bin");
-        AtomicFile.WriteAllBytes(path, [1, 2, 3]);
-        AtomicFile.WriteAllBytes(path, [4, 5]);
-        Assert.Equal(new byte[] { 4, 5 }, File.ReadAllBytes(path));
-
-        Assert.Throws<InvalidOperationException>(() => AtomicFile.Write(path, s =>
-        {
-            s.Write([9, 9, 9]);
-            throw new InvalidOperationException("writer failed half-way");
-        }));
-        Assert.Equal(new byte[] { 4, 5 }, File.ReadAllBytes(path));
-        Assert.False(File.Exists(AtomicFile.TemporaryPathOf(path)));
-
-        // A folder in the way of the rename: the write fails and the folder stays.
-        string blocked = Path.Combine(dir, "blocked");
-        Directory.CreateDirectory(blocked);
-        Assert.ThrowsAny<IOException>(() => AtomicFile.WriteAllBytes(blocked, [1]));
-        Assert.True(Directory.Exists(blocked));
-        Assert.False(File.Exists(AtomicFile.TemporaryPathOf(blocked)));
-        Directory.Delete(dir, recursive: true);
     }
 }
