@@ -1,4 +1,5 @@
 using DojoRunner.Content.Assets.Runner;
+using DojoRunner.Content.Behaviours;
 using Orvo.Audio;
 using VantoRunner;
 
@@ -52,6 +53,11 @@ internal static partial class RunnerLevel
         sky.transform.localScale = new Vector3(size, size, 1f);
         sky.AddComponent<MeshFilter>().sharedMesh = parts.Assets.meshes.quad;
         sky.AddComponent<MeshRenderer>().sharedMaterial = parts.Art.sky;
+        // A landscape window's view is wider than the square: the sky widens with it.
+        WidenToView widen = sky.AddComponent<WidenToView>();
+        widen.view = cam;
+        widen.halfWidth = size * 0.5f;
+        widen.scale = sky.transform.localScale;
 
         // The dojo's music switch holds here too.
         SceneKit.Music(parts.Art.music, go.transform, 0.12f);
