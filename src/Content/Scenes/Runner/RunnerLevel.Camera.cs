@@ -11,6 +11,9 @@ internal static partial class RunnerLevel
     public const float DefaultFov = 60f;
     public const float ComboFov = 70f;
 
+    /// <summary>How near the camera anything is drawn, in metres along its view.</summary>
+    public const float NearPlane = 6f;
+
     private static readonly Vector3 s_cameraOffset = new(0f, 8.5f, -10.5f);
     private const float CameraPitch = 21f;
 
@@ -33,7 +36,9 @@ internal static partial class RunnerLevel
         var go = new GameObject("Main Camera", rig.transform) { tag = Camera.MainCameraTag };
         Camera cam = go.AddComponent<Camera>();
         cam.fieldOfView = DefaultFov;
-        cam.nearClipPlane = 0.3f;
+        // The track at the bottom edge of the widest view lies some 8 m ahead along the view; what comes nearer (a
+        // crate or a tree just passed, the finish arch overhead) is cut away rather than filling the view.
+        cam.nearClipPlane = NearPlane;
         cam.farClipPlane = 420f;
         cam.backgroundColor = RunnerPalette.Haze;
         cam.clearFlags = CameraClearFlags.SolidColor;
