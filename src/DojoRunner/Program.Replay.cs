@@ -38,7 +38,7 @@ public static partial class Program
         }
     }
 
-    private static IEnumerator<float> Steps(Recording recording, InputPlayback playback)
+    internal static IEnumerator<float> Steps(Recording recording, InputPlayback playback)
     {
         foreach (InputFrame frame in recording.ReadFrames())
         {

@@ -133,7 +133,7 @@ public static partial class Program
         }
     }
 
-    private static Engine StartEngine(int? seed, string dataPath, int width, int height)
+    internal static Engine StartEngine(int? seed, string dataPath, int width, int height)
     {
         Engine engine = Engine.Start(new EngineOptions { Seed = seed, DataPath = dataPath, ScreenWidth = width, ScreenHeight = height });
         DojoRunner.Content.GameContent.Install(engine);

@@ -16,4 +16,11 @@ internal sealed class CloneMap
 
     /// <summary>The copy's event for an event owned by a component of the template, or null.</summary>
     public GameEventBase? MapEvent(GameEventBase source) => _events.GetValueOrDefault(source);
+
+    /// <summary>Forgets every pairing, keeping the storage for the next copy.</summary>
+    public void Clear()
+    {
+        _map.Clear();
+        _events.Clear();
+    }
 }

@@ -7,6 +7,7 @@ namespace Orvo;
 internal static partial class Cloner
 {
     private static readonly ConcurrentDictionary<Type, bool> s_plainValues = new();
+    private static readonly ConcurrentDictionary<Type, FieldInfo[]> s_classFields = new();
 
     private static GameEventBase CopyOfEvent(GameEventBase source, CloneMap map)
     {
@@ -30,6 +31,9 @@ internal static partial class Cloner
                 // An event held in a list or a serializable class: the copy's counterpart if a component of the
                 // template owns it, otherwise an event of the copy's own with the persistent listeners re-targeted.
                 return map.MapEvent(ev) ?? CopyOfEvent(ev, map);
+            case Array array when IsShallowElement(array.GetType().GetElementType()!):
+                // Numbers, colours, vectors, strings: the copy is the same elements in an array of its own.
+                return array.Clone();
             case Array array:
             {
                 var copy = Array.CreateInstance(array.GetType().GetElementType()!, array.Length);
@@ -56,15 +60,26 @@ internal static partial class Cloner
         }
         // A serializable class, or a struct whose fields hold references (objects to re-point, lists to copy).
         object clone = RuntimeHelpers.GetUninitializedObject(type);
-        for (Type? t = type; t is not null && t != typeof(object); t = t.BaseType)
+        foreach (FieldInfo f in s_classFields.GetOrAdd(type, static t => InstanceFields(t)))
         {
-            foreach (FieldInfo f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-            {
-                f.SetValue(clone, CopyValue(f.GetValue(value), map, depth + 1));
-            }
+            f.SetValue(clone, CopyValue(f.GetValue(value), map, depth + 1));
         }
         return clone;
     }
+
+    /// <summary>Every instance field of a type and its base classes, looked up once per type.</summary>
+    private static FieldInfo[] InstanceFields(Type type)
+    {
+        var fields = new List<FieldInfo>();
+        for (Type? t = type; t is not null && t != typeof(object); t = t.BaseType)
+        {
+            fields.AddRange(t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly));
+        }
+        return fields.ToArray();
+    }
+
+    /// <summary>Array elements a copy takes over as they are: strings and values that hold no references.</summary>
+    private static bool IsShallowElement(Type element) => element == typeof(string) || IsPlainValue(element);
 
     /// <summary>True for value types whose fields (recursively) hold no references: a copy of the value is enough.</summary>
     private static bool IsPlainValue(Type type) => type.IsValueType && s_plainValues.GetOrAdd(type, static t => !HoldsReferences(t, 0));

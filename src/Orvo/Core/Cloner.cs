@@ -25,26 +25,36 @@ internal static partial class Cloner
             _ => throw new ArgumentException($"Only game objects and components can be copied, not {original.GetType().Name}."),
         };
 
-        var map = new CloneMap();
+        CopyScratch scratch = CopyScratch.Rent();
+        CloneMap map = scratch.Map;
+        List<(Component Source, Component Copy)> pairs = scratch.Pairs;
         GameObject copyRoot;
+        T result;
         // Build the copy as a template first so that nothing awakes before it is whole.
         engine.PushBuildTarget(engine.TemplateScene);
         try
         {
             copyRoot = CopyHierarchy(sourceRoot, null, map);
-            copyRoot.name = sourceRoot.name + "(Clone)";
+            copyRoot.name = CopyName(sourceRoot);
+            CollectPairs(sourceRoot, copyRoot, pairs);
             // Events are matched first, so that a field referring to another component's event in the template
             // refers to that component's event in the copy, whatever order the fields are copied in.
-            MapOwnEvents(sourceRoot, copyRoot, map, readOnlyFields: true);
-            MapOwnEvents(sourceRoot, copyRoot, map, readOnlyFields: false);
-            foreach ((Component src, Component dst) in Pairs(sourceRoot, copyRoot))
+            MapOwnEvents(pairs, map, readOnlyFields: true);
+            MapOwnEvents(pairs, map, readOnlyFields: false);
+            foreach ((Component src, Component dst) in pairs)
             {
                 CopyFields(src, dst, map);
             }
+            result = original switch
+            {
+                GameObject => (T)(Object)copyRoot,
+                _ => map.Map(original),
+            };
         }
         finally
         {
             engine.PopBuildTarget();
+            scratch.Return();
         }
 
         engine.TemplateScene.RemoveRoot(copyRoot);
@@ -83,11 +93,18 @@ internal static partial class Cloner
             }
         }
 
-        return original switch
+        return result;
+    }
+
+    /// <summary>The copy's name, "(Clone)" after the template's, made once for as long as the template keeps its name.</summary>
+    private static string CopyName(GameObject source)
+    {
+        if (!ReferenceEquals(source._copyNameOf, source.name))
         {
-            GameObject => (T)(Object)copyRoot,
-            _ => map.Map(original),
-        };
+            source._copyNameOf = source.name;
+            source._copyName = source.name + "(Clone)";
+        }
+        return source._copyName!;
     }
 
     private static GameObject CopyHierarchy(GameObject source, Transform? parent, CloneMap map)
@@ -128,7 +145,8 @@ internal static partial class Cloner
         return copy;
     }
 
-    private static IEnumerable<(Component, Component)> Pairs(GameObject src, GameObject dst)
+    /// <summary>Pairs each live component of the template with its copy, in hierarchy order.</summary>
+    private static void CollectPairs(GameObject src, GameObject dst, List<(Component, Component)> into)
     {
         // Components were created in the same order, skipping destroyed ones.
         int j = 0;
@@ -138,14 +156,11 @@ internal static partial class Cloner
             {
                 continue;
             }
-            yield return (c, dst._components[j++]);
+            into.Add((c, dst._components[j++]));
         }
         for (int i = 0; i < src._transform._children.Count; i++)
         {
-            foreach ((Component, Component) p in Pairs(src._transform._children[i].gameObject, dst._transform._children[i].gameObject))
-            {
-                yield return p;
-            }
+            CollectPairs(src._transform._children[i].gameObject, dst._transform._children[i].gameObject, into);
         }
     }
 
@@ -173,9 +188,9 @@ internal static partial class Cloner
     /// Pairs each template event that a component made itself (its constructor's event) with the copy's
     /// counterpart. Read-only fields go first: they are certainly the component's own.
     /// </summary>
-    private static void MapOwnEvents(GameObject sourceRoot, GameObject copyRoot, CloneMap map, bool readOnlyFields)
+    private static void MapOwnEvents(List<(Component Source, Component Copy)> pairs, CloneMap map, bool readOnlyFields)
     {
-        foreach ((Component src, Component dst) in Pairs(sourceRoot, copyRoot))
+        foreach ((Component src, Component dst) in pairs)
         {
             foreach (FieldInfo f in ComponentInfo.Of(src.GetType()).DesignerFields)
             {

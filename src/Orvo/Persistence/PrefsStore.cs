@@ -15,6 +15,11 @@ public sealed class PrefsStore
     private Dictionary<string, int>? _values;
     // Set while writes fail (a read-only or missing data folder): the failure is reported once, not on every write.
     private bool _saveFailing;
+    // Set when the file on disk must not be replaced this run (it could not be read, or not be kept aside).
+    private bool _keepFile;
+
+    /// <summary>Store files larger than this are not ours (a real one is a few hundred bytes).</summary>
+    public const int MaxFileBytes = 1024 * 1024;
 
     internal PrefsStore(string dataPath, LogBook log)
     {
@@ -81,9 +86,14 @@ public sealed class PrefsStore
     /// <summary>Writes the store to disk (changes are already written; this is for callers that want to be sure).</summary>
     public void Save()
     {
+        Dictionary<string, int> values = Values;
+        if (_keepFile)
+        {
+            return;
+        }
         try
         {
-            AtomicFile.Write(_path, fs => JsonSerializer.Serialize(fs, Values, PrefsJson.Default.DictionaryStringInt32));
+            OutsideFiles.Replace(_path, fs => JsonSerializer.Serialize(fs, values, PrefsJson.Default.DictionaryStringInt32));
             _saveFailing = false;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
@@ -91,38 +101,33 @@ public sealed class PrefsStore
             if (!_saveFailing)
             {
                 _saveFailing = true;
-                _log.Error($"Could not save preferences to {_path}: {ex.Message}; changes are kept for this run only.");
+                _log.Error($"Could not save preferences to {_path} ({OutsideFiles.Reason(ex)}); changes are kept for this run only.");
             }
         }
     }
 
     private Dictionary<string, int> Load()
     {
-        if (Directory.Exists(_path))
-        {
-            // Not a file at all: unreadable like a damaged file, and it would block every save.
-            SetAside(new IOException("it is a directory"), 0, static (from, to) => Directory.Move(from, to));
-            return new Dictionary<string, int>();
-        }
-        if (!File.Exists(_path))
-        {
-            return new Dictionary<string, int>();
-        }
-        byte[] bytes;
-        try
-        {
-            bytes = File.ReadAllBytes(_path);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException)
-        {
-            SetAside(ex, 0, static (from, to) => File.Move(from, to));
-            return new Dictionary<string, int>();
-        }
         var values = new Dictionary<string, int>();
-        JsonException? damage = ReadKeys(bytes, values);
+        OutsideFileRead file = OutsideFiles.Read(_path, MaxFileBytes);
+        switch (file.Status)
+        {
+            case OutsideFileStatus.Missing:
+                return values;
+            case OutsideFileStatus.Unreadable:
+                // Not damaged, only out of reach: it stays where it is, and nothing of this run replaces it.
+                _keepFile = true;
+                _log.Error($"Preferences file {_path} cannot be read ({file.Problem}); left it as it is, this run starts from defaults and saves no preferences.");
+                return values;
+            case OutsideFileStatus.NotRegular:
+            case OutsideFileStatus.TooLarge:
+                SetAside(file.Problem!, 0);
+                return values;
+        }
+        string? damage = ReadKeys(file.Bytes!, values);
         if (damage is not null)
         {
-            SetAside(damage, values.Count, static (from, to) => File.Move(from, to));
+            SetAside(damage, values.Count);
             // The keys still readable are written back at once, so a launch that saves nothing keeps them too.
             _recovered = values.Count > 0;
         }
@@ -133,7 +138,7 @@ public sealed class PrefsStore
     /// Reads the integer keys of a store file into values, as far as the file is sound. Returns the damage met
     /// (a truncation, a broken token, a value that is not an integer, no object at all), or null for a sound file.
     /// </summary>
-    private static JsonException? ReadKeys(ReadOnlySpan<byte> bytes, Dictionary<string, int> values)
+    private static string? ReadKeys(ReadOnlySpan<byte> bytes, Dictionary<string, int> values)
     {
         // A byte-order mark, as an editor may add, is not damage.
         if (bytes.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF]))
@@ -141,21 +146,28 @@ public sealed class PrefsStore
             bytes = bytes[3..];
         }
         var reader = new Utf8JsonReader(bytes);
-        JsonException? damage = null;
+        string? damage = null;
         try
         {
             if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject)
             {
-                return new JsonException("it does not hold an object of integers");
+                return "it does not hold an object of integers";
             }
             while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
             {
-                string key = reader.GetString()!;
+                string? key = KeyText(ref reader);
                 reader.Read();
+                if (key is null)
+                {
+                    // A key that is not valid text (a stray byte, half a surrogate pair) loses only itself.
+                    damage ??= "a key is not valid text";
+                    reader.Skip();
+                    continue;
+                }
                 if (reader.TokenType == JsonTokenType.Number && reader.BytesConsumed == bytes.Length)
                 {
                     // A number that runs to the very end of the file was cut off: 32 may be what is left of 320.
-                    return new JsonException($"it ends inside the value of '{key}'");
+                    return $"it ends inside the value of '{key}'";
                 }
                 if (reader.TokenType == JsonTokenType.Number && reader.TryGetInt32(out int value))
                 {
@@ -163,49 +175,51 @@ public sealed class PrefsStore
                     continue;
                 }
                 // One unreadable value loses only its own key.
-                damage ??= new JsonException($"the value of '{key}' is not an integer");
+                damage ??= $"the value of '{key}' is not an integer";
                 reader.Skip();
             }
             if (reader.TokenType != JsonTokenType.EndObject || reader.Read())
             {
-                damage ??= new JsonException("it does not end where its object ends");
+                damage ??= "it does not end where its object ends";
             }
         }
         catch (JsonException ex)
         {
-            damage ??= ex;
+            damage ??= ex.Message;
         }
         return damage;
     }
 
+    /// <summary>The key's text, or null when its bytes or escapes do not make valid text.</summary>
+    private static string? KeyText(ref Utf8JsonReader reader)
+    {
+        try
+        {
+            return reader.GetString();
+        }
+        catch (InvalidOperationException)
+        {
+            return null;
+        }
+    }
+
     /// <summary>
-    /// Reports an unreadable store once and moves it aside under a name of its own ("….corrupt", then "….corrupt-2",
+    /// Reports a damaged store once and moves it aside under a name of its own ("….corrupt", then "….corrupt-2",
     /// "….corrupt-3", …), so an earlier damaged copy is never overwritten; the run continues on the keys kept.
     /// </summary>
-    private void SetAside(Exception problem, int keptKeys, Action<string, string> move)
+    private void SetAside(string problem, int keptKeys)
     {
         string kept = keptKeys == 0 ? "started from defaults" : $"kept the {keptKeys} readable keys";
         try
         {
-            string aside = FreeAsideName();
-            move(_path, aside);
-            _log.Error($"Preferences file {_path} is damaged ({problem.Message}); kept it as {aside} and {kept}.");
+            string aside = OutsideFiles.KeepAside(_path);
+            _log.Error($"Preferences file {_path} is damaged ({problem}); kept it as {aside} and {kept}.");
         }
         catch (Exception moveEx) when (moveEx is IOException or UnauthorizedAccessException)
         {
-            _log.Error($"Preferences file {_path} is damaged ({problem.Message}) and could not be moved aside: {moveEx.Message}; {kept}.");
-            // The save that follows would fail for the same reason; that is already reported.
-            _saveFailing = true;
+            _log.Error($"Preferences file {_path} is damaged ({problem}) and could not be moved aside ({OutsideFiles.Reason(moveEx)}); {kept}, and this run saves no preferences.");
+            // Replacing it would lose the only copy, and it is already reported.
+            _keepFile = true;
         }
-    }
-
-    private string FreeAsideName()
-    {
-        string aside = _path + ".corrupt";
-        for (int n = 2; File.Exists(aside) || Directory.Exists(aside); n++)
-        {
-            aside = $"{_path}.corrupt-{n}";
-        }
-        return aside;
     }
 }

@@ -57,11 +57,14 @@ public sealed class JsonLinesAnalyticsSink : IAnalyticsSink
         var record = new Dictionary<string, object?>(fields) { ["event"] = eventName, ["time"] = DateTime.UtcNow.ToString("O") };
         try
         {
-            File.AppendAllText(_path, JsonSerializer.Serialize(record) + "\n");
+            byte[] line = JsonSerializer.SerializeToUtf8Bytes(record);
+            using FileStream file = OutsideFiles.OpenAppend(_path);
+            // One write per report, so reports of two processes never interleave inside a line.
+            file.Write([.. line, (byte)'\n']);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            Debug.LogWarning($"Analytics report '{eventName}' could not be written: {ex.Message}");
+            Debug.LogWarning($"Analytics report '{eventName}' could not be written ({OutsideFiles.Reason(ex)}).");
         }
     }
 }

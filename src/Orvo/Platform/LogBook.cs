@@ -17,12 +17,12 @@ public sealed class LogBook : IDisposable
         {
             try
             {
-                Directory.CreateDirectory(options.DataPath);
-                _file = new StreamWriter(Path.Combine(options.DataPath, "dojorunner.log"), append: true) { AutoFlush = true };
+                // Appended only to the folder's own regular file: a link planted there is refused, not followed.
+                _file = new StreamWriter(OutsideFiles.OpenAppend(Path.Combine(options.DataPath, "dojorunner.log"))) { AutoFlush = true };
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {
-                Console.Error.WriteLine($"[warning] log file unavailable: {ex.Message}");
+                Console.Error.WriteLine($"[warning] log file unavailable: {OutsideFiles.Reason(ex)}");
             }
         }
     }

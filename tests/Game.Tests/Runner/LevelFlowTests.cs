@@ -89,13 +89,23 @@ public sealed class LevelFlowTests
         rig.Open("RunnerStart", frames: 3);
 
         Assert.Equal("Level00", rig.ActiveScene);
-        Assert.Contains($"'{level}' is not a runner level", Assert.Single(rig.Errors()));
+        string report = Assert.Single(rig.Errors());
         Assert.Equal(30, GameManager.Instance.currentPoints);
+        if (level is null)
+        {
+            // A save without a level holds nothing the next save would lose.
+            Assert.Contains("The save names no level; starting Level00 with its 30 points.", report);
+            return;
+        }
+        // Another build's level: kept aside before the next save can replace the only record of that progress.
+        Assert.Contains($"names the level '{level}', which this game does not have", report);
+        Assert.Equal(SaveFileCodec.Encode(level, 30), File.ReadAllBytes(SaveLoadSystem.CorruptPath));
+        Assert.False(File.Exists(rig.SavePath));
     }
 
     [Theory]
     [InlineData("a folder at the save path")]
-    [InlineData("a folder at the temporary path")]
+    [InlineData("a link at the save path")]
     public void ASaveThatCannotBeWritten_IsReportedOnce_KeepsTheOldFile_AndStillGoesOn(string obstacle)
     {
         LevelFlowRig rig = LevelFlowRig.Fresh();
@@ -110,7 +120,10 @@ public sealed class LevelFlowTests
         }
         else
         {
-            Directory.CreateDirectory(AtomicFile.TemporaryPathOf(rig.SavePath));
+            // Not our own file: the save neither writes through it nor replaces it.
+            File.Delete(rig.SavePath);
+            File.WriteAllBytes(rig.SavePath + ".elsewhere", old);
+            File.CreateSymbolicLink(rig.SavePath, rig.SavePath + ".elsewhere");
         }
 
         LevelFlowRig.Level.GotoNextScene();
@@ -124,7 +137,8 @@ public sealed class LevelFlowTests
         }
         else
         {
-            Assert.Equal(old, File.ReadAllBytes(rig.SavePath));
+            Assert.Equal(rig.SavePath + ".elsewhere", new FileInfo(rig.SavePath).LinkTarget);
+            Assert.Equal(old, File.ReadAllBytes(rig.SavePath + ".elsewhere"));
         }
     }
 

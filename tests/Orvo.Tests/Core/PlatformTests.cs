@@ -66,30 +66,4 @@ public class PlatformTests
         Assert.Equal(40L, JavaBridge.Calls[0].Args[0]);
         Assert.Equal(calls - 1L, JavaBridge.Calls[^1].Args[0]);
     }
-
-    [Fact]
-    public void AtomicWrite_ReplacesTheFileWhole_AndAFailedWriteLeavesTheOldFileAndNoTemporary()
-    {
-        string dir = Path.Combine(Path.GetTempPath(), "orvo-atomic-" + Guid.NewGuid().ToString("N"));
-        string path = Path.Combine(dir, "data.bin");
-        AtomicFile.WriteAllBytes(path, [1, 2, 3]);
-        AtomicFile.WriteAllBytes(path, [4, 5]);
-        Assert.Equal(new byte[] { 4, 5 }, File.ReadAllBytes(path));
-
-        Assert.Throws<InvalidOperationException>(() => AtomicFile.Write(path, s =>
-        {
-            s.Write([9, 9, 9]);
-            throw new InvalidOperationException("writer failed half-way");
-        }));
-        Assert.Equal(new byte[] { 4, 5 }, File.ReadAllBytes(path));
-        Assert.False(File.Exists(AtomicFile.TemporaryPathOf(path)));
-
-        // A folder in the way of the rename: the write fails and the folder stays.
-        string blocked = Path.Combine(dir, "blocked");
-        Directory.CreateDirectory(blocked);
-        Assert.ThrowsAny<IOException>(() => AtomicFile.WriteAllBytes(blocked, [1]));
-        Assert.True(Directory.Exists(blocked));
-        Assert.False(File.Exists(AtomicFile.TemporaryPathOf(blocked)));
-        Directory.Delete(dir, recursive: true);
-    }
 }

@@ -17,7 +17,7 @@ public class PrefsTests
         Assert.True(Prefs.HasKey("BGint"));
         Prefs.DeleteKey("BGint");
         Assert.False(Prefs.HasKey("BGint"));
-        Assert.False(File.Exists(Path.Combine(options.DataPath, "prefs.json.tmp")));
+        Assert.Equal([Path.Combine(options.DataPath, "prefs.json")], Directory.GetFileSystemEntries(options.DataPath));
     }
 
     [Theory]
@@ -110,13 +110,13 @@ public class PrefsTests
     public enum Blocker
     {
         PrefsFileIsADirectory,
-        TemporaryFileIsADirectory,
+        PrefsFileIsALinkToAFileElsewhere,
         DataFolderIsAFile,
     }
 
     [Theory]
     [InlineData(Blocker.PrefsFileIsADirectory, true)]
-    [InlineData(Blocker.TemporaryFileIsADirectory, false)]
+    [InlineData(Blocker.PrefsFileIsALinkToAFileElsewhere, false)]
     [InlineData(Blocker.DataFolderIsAFile, false)]
     public void UnwritablePrefs_AreReportedOnce_AndTheRunKeepsItsValues(Blocker blocker, bool laterRunsRecover)
     {
@@ -127,8 +127,11 @@ public class PrefsTests
             case Blocker.PrefsFileIsADirectory:
                 Directory.CreateDirectory(Path.Combine(prefs, "inner"));
                 break;
-            case Blocker.TemporaryFileIsADirectory:
-                Directory.CreateDirectory(prefs + ".tmp");
+            case Blocker.PrefsFileIsALinkToAFileElsewhere:
+                // Read through, never written through nor replaced.
+                Directory.CreateDirectory(options.DataPath);
+                File.WriteAllText(options.DataPath + ".elsewhere", "{}");
+                File.CreateSymbolicLink(prefs, options.DataPath + ".elsewhere");
                 break;
             case Blocker.DataFolderIsAFile:
                 File.WriteAllText(options.DataPath, "not a folder");
@@ -144,5 +147,10 @@ public class PrefsTests
 
         Engine.Start(new EngineOptions { DataPath = options.DataPath, LogToConsole = false, LogToFile = false });
         Assert.Equal(laterRunsRecover ? 2 : 0, Prefs.GetInt("b"));
+        if (blocker == Blocker.PrefsFileIsALinkToAFileElsewhere)
+        {
+            Assert.Equal("{}", File.ReadAllText(options.DataPath + ".elsewhere"));
+            File.Delete(options.DataPath + ".elsewhere");
+        }
     }
 }

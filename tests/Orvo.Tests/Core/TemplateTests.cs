@@ -220,4 +220,52 @@ public class TemplateTests
         copy.SetActive(true);
         Assert.Equal(new[] { "p:Awake", "p:OnEnable" }, Recorder.Journal);
     }
+
+    /// <summary>Copies a template of its own from its constructor, so that one copy is made while another is under way.</summary>
+    private sealed class Spawner : Behaviour
+    {
+        public static GameObject? s_inner;
+        public Transform? own;
+        [NonSerialized] public GameObject? made;
+
+        public Spawner()
+        {
+            if (s_inner is not null)
+            {
+                made = Object.Instantiate(s_inner);
+            }
+        }
+    }
+
+    [Fact]
+    public void Instantiate_DuringAnotherCopy_AndAfterARename_KeepsEachCopysReferencesAndName()
+    {
+        GameObject? outer = null;
+        GameObject? inner = null;
+        TestScene.Load(_ =>
+        {
+            inner = Template.Create("Inner", root => root.AddComponent<Part>().target = root.transform);
+            outer = Template.Create("Outer", root =>
+            {
+                var child = new GameObject("Child", root.transform);
+                root.AddComponent<Spawner>().own = child.transform;
+            });
+        });
+        Spawner.s_inner = inner;
+        try
+        {
+            GameObject copy = Object.Instantiate(outer!);
+            Spawner s = copy.GetComponent<Spawner>()!;
+            Assert.Same(copy.transform.GetChild(0), s.own);
+            Assert.Equal("Inner(Clone)", s.made!.name);
+            Assert.Same(s.made.transform, s.made.GetComponent<Part>()!.target);
+        }
+        finally
+        {
+            Spawner.s_inner = null;
+        }
+        Assert.Equal("Outer(Clone)", Object.Instantiate(outer!).name);
+        outer!.name = "Renamed";
+        Assert.Equal("Renamed(Clone)", Object.Instantiate(outer).name);
+    }
 }

@@ -107,8 +107,9 @@ internal static class SaveFileCodec
             level = record.GetString(nameof(PlayerData.level));
             points = record.GetInt32(nameof(PlayerData.points));
         }
-        catch (InvalidOperationException ex)
+        catch (Exception ex) when (ex is InvalidOperationException or SerializationException or InvalidCastException)
         {
+            // A member of the wrong kind, or a reference to a record the file never defines.
             return SaveFileContent.Damaged(ex.Message);
         }
         // The values are right; the rest of the layout (member types, record ids) must be the one we write.

@@ -4,7 +4,9 @@ namespace Vanto.Common;
 /// Writes and reads the runner's save file "manager.vanto" in the data folder. A save replaces the file atomically,
 /// so a crash leaves the old or the new save; a save that cannot be written is reported and the old file stays. A
 /// file that is not a valid save is reported, kept aside as "manager.vanto.corrupt" (so the next save cannot
-/// overwrite the only copy of the player's progress) and treated as no save.
+/// overwrite the only copy of the player's progress; a later one as "manager.vanto.corrupt-2", …) and treated as no
+/// save. A save that exists but cannot be read is left where it is and never replaced. Every access goes through
+/// <see cref="OutsideFiles"/>.
 /// </summary>
 public static class SaveLoadSystem
 {
@@ -13,7 +15,7 @@ public static class SaveLoadSystem
     /// <summary>Where the save file lives: the data folder with "/manager.vanto" appended.</summary>
     public static string SavePath => Application.persistentDataPath + FileName;
 
-    /// <summary>Where a file that is not a valid save is kept aside.</summary>
+    /// <summary>Where a file that is not a valid save is kept aside first (later ones as ".corrupt-2", ".corrupt-3", …).</summary>
     public static string CorruptPath => SavePath + ".corrupt";
 
     private static int s_readerReady;
@@ -32,18 +34,28 @@ public static class SaveLoadSystem
         }
     }
 
-    /// <summary>Saves the game manager's level and total.</summary>
+    /// <summary>
+    /// Saves the game manager's level and total. A save file that exists but cannot be read is never replaced (it
+    /// may hold progress this run could not see); that, or a save that cannot be written, is reported once a run.
+    /// </summary>
     public static void SavePlayer(GameManager manager)
     {
         var data = new PlayerData(manager);
         string path = SavePath;
+        OutsideFileRead existing = OutsideFiles.Read(path, SaveFileCodec.MaxFileBytes);
+        if (existing.Status == OutsideFileStatus.Unreadable)
+        {
+            ReportSaveFailure($"Could not save the game to {path}: the save there cannot be read ({existing.Problem}), so it is left as it is.");
+            return;
+        }
         try
         {
-            AtomicFile.WriteAllBytes(path, SaveFileCodec.Encode(data.level, data.points));
+            OutsideFiles.Replace(path, SaveFileCodec.Encode(data.level, data.points));
+            s_failureReportedIn = null;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            Debug.LogError($"Could not save the game to {path}: {ex.Message}; the previous save is kept.");
+            ReportSaveFailure($"Could not save the game to {path} ({OutsideFiles.Reason(ex)}); the previous save is kept.");
         }
     }
 
@@ -51,25 +63,22 @@ public static class SaveLoadSystem
     public static PlayerData? LoadPlayer()
     {
         string path = SavePath;
-        if (Directory.Exists(path))
+        OutsideFileRead file = OutsideFiles.Read(path, SaveFileCodec.MaxFileBytes);
+        switch (file.Status)
         {
-            SetAside(path, "it is a folder, not a file", asWarning: false);
-            return null;
+            case OutsideFileStatus.Missing:
+                Debug.LogError("Save file not found in" + path);
+                return null;
+            case OutsideFileStatus.Unreadable:
+                // Not damaged, only out of reach: it stays, and no save of this run replaces it.
+                Debug.LogError($"Save file {path} cannot be read ({file.Problem}); left it as it is and started without a save.");
+                return null;
+            case OutsideFileStatus.NotRegular:
+            case OutsideFileStatus.TooLarge:
+                SetAside(path, file.Problem!, asWarning: false);
+                return null;
         }
-        if (!File.Exists(path))
-        {
-            Debug.LogError("Save file not found in" + path);
-            return null;
-        }
-        SaveFileContent content;
-        try
-        {
-            content = SaveFileCodec.Decode(ReadCapped(path));
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            content = SaveFileContent.Damaged(ex.Message);
-        }
+        SaveFileContent content = SaveFileCodec.Decode(file.Bytes!);
         if (content.Data is not null)
         {
             return content.Data;
@@ -85,35 +94,43 @@ public static class SaveLoadSystem
         return null;
     }
 
-    /// <summary>The file's bytes, or one byte past the cap when it is larger (without reading the rest).</summary>
-    private static byte[] ReadCapped(string path)
+    /// <summary>
+    /// Keeps a save that reads well but cannot be resumed (it names a level this game does not have) aside, with one
+    /// report, so the next save cannot overwrite the player's only record of that progress.
+    /// </summary>
+    public static void SetAsideUnplayable(string level, int points) =>
+        SetAside(SavePath, $"it names the level '{level}', which this game does not have", asWarning: false,
+            opening: $"Save file {SavePath} cannot be resumed",
+            outcome: $"started {GameManager.FirstLevel} with its {points} points");
+
+    // The run in which a failed save was last reported: one report a run, not one at every level.
+    private static Engine? s_failureReportedIn;
+
+    private static void ReportSaveFailure(string message)
     {
-        using FileStream fs = File.OpenRead(path);
-        var buffer = new byte[(int)Math.Min(fs.Length, SaveFileCodec.MaxFileBytes + 1L)];
-        fs.ReadExactly(buffer);
-        return buffer;
+        Engine? run = Engine.Current;
+        if (run is not null && ReferenceEquals(run, s_failureReportedIn))
+        {
+            return;
+        }
+        s_failureReportedIn = run;
+        Debug.LogError(message);
     }
 
     /// <summary>Reports a file that is not a valid save, once, and moves it out of the way of the next save.</summary>
-    private static void SetAside(string path, string reason, bool asWarning)
+    private static void SetAside(string path, string reason, bool asWarning, string? opening = null,
+        string outcome = "started without a save")
     {
-        string aside = CorruptPath;
+        opening ??= $"Save file {path} is not a valid save";
         string message;
         try
         {
-            if (Directory.Exists(path))
-            {
-                Directory.Move(path, aside);
-            }
-            else
-            {
-                File.Move(path, aside, overwrite: true);
-            }
-            message = $"Save file {path} is not a valid save ({reason}); kept it as {aside} and started without a save.";
+            string aside = OutsideFiles.KeepAside(path);
+            message = $"{opening} ({reason}); kept it as {aside} and {outcome}.";
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            message = $"Save file {path} is not a valid save ({reason}) and could not be kept aside ({ex.Message}); started without a save.";
+            message = $"{opening} ({reason}) and could not be kept aside ({OutsideFiles.Reason(ex)}); {outcome}.";
         }
         if (asWarning)
         {

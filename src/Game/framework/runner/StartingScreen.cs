@@ -14,8 +14,16 @@ public class StartingScreen : Behaviour
         manager.LoadGame();
         if (!IsRunnerLevel(manager.currentLevel))
         {
-            // Loading it would fail (no such scene), reopen this scene for ever, or leave the runner: start over.
-            Debug.LogError($"The saved level '{manager.currentLevel}' is not a runner level; starting {GameManager.FirstLevel}.");
+            // Loading it would fail (no such scene), reopen this scene for ever, or leave the runner: start over,
+            // keeping the points, and keep a save naming another build's level aside before any save replaces it.
+            if (manager.currentLevel is null)
+            {
+                Debug.LogError($"The save names no level; starting {GameManager.FirstLevel} with its {manager.currentPoints} points.");
+            }
+            else
+            {
+                SaveLoadSystem.SetAsideUnplayable(manager.currentLevel, manager.currentPoints);
+            }
             manager.currentLevel = GameManager.FirstLevel;
         }
         SceneManager.LoadScene(manager.currentLevel!);
