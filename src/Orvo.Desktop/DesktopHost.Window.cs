@@ -7,8 +7,8 @@ public sealed partial class DesktopHost
     /// <summary>Where the window stands as a window: its place and size when it last was not full screen.</summary>
     private WindowPlacement _windowed;
 
-    /// <summary>Whether this run remembers its window when it closes (not when the run was given a size).</summary>
-    private bool _remembers;
+    /// <summary>Where this run remembers its window when it closes; null when it does not (it was given a size).</summary>
+    private WindowSettingsFile? _settings;
 
     /// <summary>Whether the window fills its screen (a borderless window over the whole screen).</summary>
     public bool FullScreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
@@ -31,17 +31,16 @@ public sealed partial class DesktopHost
     /// </summary>
     private bool PlaceWindow()
     {
-        bool given = _options.Width is not null || _options.Height is not null;
-        _remembers = !given && _options.SettingsPath is not null;
-        if (given)
+        if (_options.Width is not null || _options.Height is not null)
         {
             _windowed = CurrentWindow();
             return false;
         }
+        _settings = _options.SettingsPath is string path ? new WindowSettingsFile(path, _engine.Log) : null;
         List<MonitorArea> monitors = Monitors();
         int index = Raylib.GetCurrentMonitor();
         MonitorArea current = index >= 0 && index < monitors.Count ? monitors[index] : new MonitorArea(0, 0, 540 * 16 / 15, 960 * 16 / 15);
-        WindowPlacement? remembered = _options.SettingsPath is string path ? WindowSettingsFile.Read(path, _engine.Log) : null;
+        WindowPlacement? remembered = _settings?.Read();
         WindowPlacement place = remembered is WindowPlacement r ? ScreenFit.Remembered(r, monitors, current) : ScreenFit.First(current);
         Raylib.SetWindowSize(place.Width, place.Height);
         Raylib.SetWindowPosition(place.X, place.Y);
@@ -66,14 +65,14 @@ public sealed partial class DesktopHost
     /// <summary>Writes the window's settings for the next launch, while the window still exists; part of closing.</summary>
     private void RememberWindow()
     {
-        if (!_remembers || _options.SettingsPath is not string path)
+        if (_settings is null)
         {
             return;
         }
         WindowPlacement placement = FullScreen || Raylib.IsWindowMinimized()
             ? _windowed with { FullScreen = FullScreen }
             : CurrentWindow();
-        WindowSettingsFile.Write(path, placement, _engine.Log);
+        _settings.Write(placement);
     }
 
     private static WindowPlacement CurrentWindow()

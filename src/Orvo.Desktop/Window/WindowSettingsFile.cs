@@ -4,11 +4,13 @@ using System.Text.Json.Serialization;
 namespace Orvo.Desktop;
 
 /// <summary>
-/// The desktop host's own settings file in the data folder: the window's size, position and full screen, written when
-/// the window closes and read when the next one opens. It is apart from the game's preferences, which hold only what
-/// the game itself keeps. A damaged file is reported in one line, kept aside, and the window opens as on a first launch.
+/// The desktop host's own settings file in the data folder: the window's size, position and full screen, read when
+/// the window opens and written when it closes. It is apart from the game's preferences, which hold only what the
+/// game itself keeps. Through <see cref="OutsideFiles"/>: a damaged file (or anything else at its name) is reported in
+/// one line and kept aside, and the window opens as on a first launch; a file that cannot be read is left as it is
+/// and not replaced.
 /// </summary>
-public static class WindowSettingsFile
+public sealed class WindowSettingsFile
 {
     /// <summary>The file's name in the data folder.</summary>
     public const string FileName = "window.json";
@@ -16,47 +18,58 @@ public static class WindowSettingsFile
     /// <summary>A settings file is a few dozen bytes; anything much larger is not one.</summary>
     private const int MaxBytes = 4096;
 
-    /// <summary>The remembered window, or null when there is none (first launch) or the file is damaged (one line says so).</summary>
-    public static WindowPlacement? Read(string path, LogBook log)
+    private readonly string _path;
+    private readonly LogBook _log;
+
+    // Set when what is at the path must not be replaced: it could not be read, or not be moved aside.
+    private bool _keepFile;
+
+    /// <summary>The settings file at a path, reporting into a log.</summary>
+    public WindowSettingsFile(string path, LogBook log)
     {
-        byte[] bytes;
-        try
-        {
-            var info = new FileInfo(path);
-            if (!info.Exists)
-            {
-                return null;
-            }
-            if (info.Length > MaxBytes)
-            {
-                SetAside(path, $"it is {info.Length} bytes, more than a settings file holds", log);
-                return null;
-            }
-            bytes = File.ReadAllBytes(path);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            log.Warning($"window settings: {path} could not be read ({ex.Message}); the window opens at its first-launch size.");
-            return null;
-        }
-        WindowPlacement? placement = Parse(bytes, out string? problem);
-        if (placement is null)
-        {
-            SetAside(path, problem!, log);
-        }
-        return placement;
+        _path = path ?? throw new ArgumentNullException(nameof(path));
+        _log = log ?? throw new ArgumentNullException(nameof(log));
     }
 
-    /// <summary>Writes the settings atomically; a failure is one warning line (the game itself has lost nothing).</summary>
-    public static void Write(string path, WindowPlacement placement, LogBook log)
+    /// <summary>The remembered window, or null when there is none (first launch) or it cannot be used (one line says why).</summary>
+    public WindowPlacement? Read()
     {
+        OutsideFileRead file = OutsideFiles.Read(_path, MaxBytes);
+        switch (file.Status)
+        {
+            case OutsideFileStatus.Missing:
+                return null;
+            case OutsideFileStatus.Unreadable:
+                _keepFile = true;
+                _log.Warning($"window settings: {_path} cannot be read ({file.Problem}); left it as it is, the window opens at its first-launch size and is not remembered.");
+                return null;
+            case OutsideFileStatus.Ok:
+                WindowPlacement? placement = Parse(file.Bytes!, out string? problem);
+                if (placement is null)
+                {
+                    SetAside(problem!);
+                }
+                return placement;
+            default:
+                SetAside(file.Problem!);
+                return null;
+        }
+    }
+
+    /// <summary>Writes the settings for the next launch; a failure is one warning line (the game itself has lost nothing).</summary>
+    public void Write(WindowPlacement placement)
+    {
+        if (_keepFile)
+        {
+            return;
+        }
         try
         {
-            AtomicFile.Write(path, stream => JsonSerializer.Serialize(stream, placement, WindowSettingsJson.Default.WindowPlacement));
+            OutsideFiles.Replace(_path, stream => JsonSerializer.Serialize(stream, placement, WindowSettingsJson.Default.WindowPlacement));
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            log.Warning($"window settings: could not write {path} ({ex.Message}); the next window opens as this one did.");
+            _log.Warning($"window settings: could not write {_path} ({OutsideFiles.Reason(ex)}); the next window opens as this one did.");
         }
     }
 
@@ -76,22 +89,22 @@ public static class WindowSettingsFile
         }
         catch (JsonException ex)
         {
-            problem = ex.Message;
+            problem = ex.Message.TrimEnd('.');
             return null;
         }
     }
 
-    private static void SetAside(string path, string problem, LogBook log)
+    private void SetAside(string problem)
     {
-        string aside = path + ".damaged";
         try
         {
-            File.Move(path, aside, overwrite: true);
-            log.Warning($"window settings: {path} is damaged ({problem}); kept it as {aside}; the window opens at its first-launch size.");
+            string aside = OutsideFiles.KeepAside(_path);
+            _log.Warning($"window settings: {_path} is damaged ({problem}); kept it as {aside}, the window opens at its first-launch size.");
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            log.Warning($"window settings: {path} is damaged ({problem}) and could not be moved aside ({ex.Message}); the window opens at its first-launch size.");
+            _keepFile = true;
+            _log.Warning($"window settings: {_path} is damaged ({problem}) and could not be moved aside ({OutsideFiles.Reason(ex)}); the window opens at its first-launch size and is not remembered.");
         }
     }
 }
