@@ -1,6 +1,7 @@
 using Orvo;
 using Object = Orvo.Object;
 using Vanto.Common;
+using VantoRunner;
 using System.Text.Json.Nodes;
 
 namespace DojoRunner;
@@ -29,8 +30,8 @@ public static class GameState
 
     /// <summary>
     /// The runner's saved level and points (game manager) and, inside a level, what the level holds: its points,
-    /// the coins counted, the enemies killed, the boomerang's throws (<paramref name="throws"/>, when counted), the hands left and
-    /// how the run ended. Fields that the loaded scene does not have are null; the whole block is null when no runner
+    /// the coins counted, the enemies killed, the boomerang's throws (<paramref name="throws"/>, when counted), the hands left,
+    /// how the run ended, the player's sideways position in world units and whether the level is paused. Fields that the loaded scene does not have are null; the whole block is null when no runner
     /// scene has run.
     /// </summary>
     public static JsonNode? ReadRunner(int? throws = null)
@@ -47,6 +48,8 @@ public static class GameState
         PlayerDeath? ending = inPlay ? Object.FindObjectOfType<PlayerDeath>() : null;
         GameOverUI? gameOver = inPlay ? Object.FindObjectOfType<GameOverUI>() : null;
         bool livesGone = gameOver.Exists() && gameOver!.panel.Exists() && gameOver.panel.activeSelf;
+        PlayerController? player = inPlay ? Player() : null;
+        RunnerPauseMenu? pause = inPlay ? Object.FindObjectOfType<RunnerPauseMenu>() : null;
         return new JsonObject
         {
             ["currentLevel"] = hasManager ? manager!.currentLevel : null,
@@ -58,7 +61,22 @@ public static class GameState
             ["handsLeft"] = inPlay ? Object.FindObjectsOfType<Hand>().Length : null,
             ["won"] = ending.Exists() ? ending!.Ending == PlayerDeath.RunEnd.Won : null,
             ["dead"] = ending.Exists() || livesGone ? livesGone || ending!.Ending == PlayerDeath.RunEnd.Died : null,
+            ["playerX"] = player.Exists() ? Math.Round(player!.transform.position.X, 4) : null,
+            ["paused"] = pause.Exists() ? pause!.IsPaused : null,
         };
+    }
+
+    /// <summary>The player the controls steer, or null.</summary>
+    private static PlayerController? Player()
+    {
+        foreach (PlayerController controller in Object.FindObjectsOfType<PlayerController>())
+        {
+            if (controller.isPlayer)
+            {
+                return controller;
+            }
+        }
+        return null;
     }
 
     /// <summary>The counted enemies (placed and spawned) that have been destroyed in this level.</summary>

@@ -99,6 +99,7 @@ public sealed partial class DesktopHost : IDisposable
         _renderer = new WindowRenderer(_engine.Log);
         Graphics.backend = _renderer;
         // A source plugged in before (the automatic player) keeps driving; otherwise the mouse and keyboard do.
+        _input.Attach(_engine.Log);
         _engine.InputSource ??= _input;
         Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         _open = true;

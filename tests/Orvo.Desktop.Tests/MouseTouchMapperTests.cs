@@ -61,6 +61,71 @@ public sealed class MouseTouchMapperTests
         }
     }
 
+    [Fact]
+    public void Apply_ClicksThatCameAndWentBetweenTwoFrames_EachBeginAndEndInFramesOfTheirOwn()
+    {
+        var engine = Engine.Start(EngineOptions.Isolated());
+        try
+        {
+            var source = new FakeWindowMouse { Window = new Vector2(300, 500) };
+            engine.InputSource = source;
+            engine.StepFrames(1);
+            // Two whole clicks and the press of a third arrive between two frames; the pointer has moved on since.
+            source.Events.Add((true, new Vector2(100, 900)));
+            source.Events.Add((false, new Vector2(100, 900)));
+            source.Events.Add((true, new Vector2(200, 800)));
+            source.Events.Add((false, new Vector2(210, 800)));
+            source.Events.Add((true, new Vector2(220, 700)));
+            var seen = new List<(TouchPhase Phase, Vector2 Position, bool Down, bool Up)>();
+            for (int i = 0; i < 7; i++)
+            {
+                engine.StepFrames(1);
+                Touch t = Input.touchCount > 0 ? Input.GetTouch(0) : new Touch { phase = TouchPhase.Canceled };
+                Assert.True(Input.touchCount <= 1);
+                seen.Add((t.phase, t.position, Input.GetMouseButtonDown(0), Input.GetMouseButtonUp(0)));
+            }
+
+            Assert.Equal(new[]
+            {
+                (TouchPhase.Began, new Vector2(100, 60), true, false),
+                (TouchPhase.Ended, new Vector2(100, 60), false, true),
+                (TouchPhase.Began, new Vector2(200, 160), true, false),
+                (TouchPhase.Ended, new Vector2(210, 160), false, true),
+                (TouchPhase.Began, new Vector2(220, 260), true, false),
+                // The button is still down: the finger moves to the pointer and rests there.
+                (TouchPhase.Moved, new Vector2(300, 460), false, false),
+                (TouchPhase.Stationary, new Vector2(300, 460), false, false),
+            }, seen);
+        }
+        finally
+        {
+            engine.End();
+        }
+    }
+
+    [Fact]
+    public void Apply_ARepeatedPressOrRelease_ChangesNothing()
+    {
+        var engine = Engine.Start(EngineOptions.Isolated());
+        try
+        {
+            var source = new FakeWindowMouse { Window = new Vector2(50, 50) };
+            engine.InputSource = source;
+            source.Events.Add((false, new Vector2(50, 50)));
+            source.Events.Add((true, new Vector2(50, 50)));
+            source.Events.Add((true, new Vector2(60, 50)));
+            engine.StepFrames(1);
+            Assert.Equal(TouchPhase.Began, Input.GetTouch(0).phase);
+            engine.StepFrames(1);
+            Assert.Equal(TouchPhase.Stationary, Input.GetTouch(0).phase);
+            Assert.True(Input.GetMouseButton(0));
+        }
+        finally
+        {
+            engine.End();
+        }
+    }
+
     private sealed class FakeWindowMouse : IInputSource
     {
         private readonly MouseTouchMapper _mapper = new();
@@ -69,6 +134,25 @@ public sealed class MouseTouchMapperTests
 
         public bool Down { get; set; }
 
-        public void Poll(InputState state) => _mapper.Apply(state, Window, Down, Screen.height);
+        /// <summary>Button events the window reported since the last frame; when any were, the polled state is not used.</summary>
+        public List<(bool Down, Vector2 Window)> Events { get; } = new();
+
+        public bool Evented { get; private set; }
+
+        public void Poll(InputState state)
+        {
+            Evented |= Events.Count > 0;
+            if (!Evented)
+            {
+                _mapper.Apply(state, Window, Down, Screen.height);
+                return;
+            }
+            foreach ((bool down, Vector2 window) in Events)
+            {
+                _mapper.Queue(down, window);
+            }
+            Events.Clear();
+            _mapper.Apply(state, Window, Screen.height);
+        }
     }
 }

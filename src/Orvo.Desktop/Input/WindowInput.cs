@@ -6,6 +6,20 @@ namespace Orvo.Desktop;
 internal sealed class WindowInput : IInputSource
 {
     private readonly MouseTouchMapper _mouse = new();
+    private bool _buttonEvents;
+
+    /// <summary>
+    /// Listens to the open window's button events where the platform allows it (see <see cref="MouseButtonHook"/>);
+    /// elsewhere the button is read once a frame, and the log says so.
+    /// </summary>
+    public void Attach(LogBook log)
+    {
+        _buttonEvents = MouseButtonHook.TryInstall(out string? reason);
+        if (!_buttonEvents && OperatingSystem.IsLinux())
+        {
+            log.Info($"input: {reason}; the mouse button is read once a frame, so a very short click may be missed");
+        }
+    }
 
     /// <inheritdoc />
     public void Poll(InputState state)
@@ -15,6 +29,14 @@ internal sealed class WindowInput : IInputSource
             state.SetKey(key, Raylib.IsKeyDown(native));
         }
         state.ScrollDelta = Raylib.GetMouseWheelMove();
-        _mouse.Apply(state, Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left), Screen.height);
+        if (_buttonEvents && MouseButtonHook.Installed)
+        {
+            MouseButtonHook.DrainInto(_mouse);
+            _mouse.Apply(state, Raylib.GetMousePosition(), Screen.height);
+        }
+        else
+        {
+            _mouse.Apply(state, Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left), Screen.height);
+        }
     }
 }

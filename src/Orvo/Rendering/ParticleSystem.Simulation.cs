@@ -11,6 +11,7 @@ public sealed partial class ParticleSystem
     private Color[] _colors = [];
     private float[] _ages = [];
     private float[] _lifetimes = [];
+    private ParticleBuffers? _buffers;
     private int _count;
 
     /// <summary>Number of living particles.</summary>
@@ -192,7 +193,7 @@ public sealed partial class ParticleSystem
         _lifetimes[i] = _lifetimes[last];
     }
 
-    /// <summary>Sizes the buffers to the capacity (only when the capacity changed).</summary>
+    /// <summary>Sizes the buffers to the capacity (only when the capacity changed), keeping the living particles.</summary>
     private void EnsureCapacity()
     {
         int capacity = _main.maxParticles;
@@ -200,12 +201,37 @@ public sealed partial class ParticleSystem
         {
             return;
         }
-        Array.Resize(ref _positions, capacity);
-        Array.Resize(ref _velocities, capacity);
-        Array.Resize(ref _sizes, capacity);
-        Array.Resize(ref _colors, capacity);
-        Array.Resize(ref _ages, capacity);
-        Array.Resize(ref _lifetimes, capacity);
-        _count = Math.Min(_count, capacity);
+        ParticleBuffers? old = _buffers;
+        ParticleBuffers fresh = ParticleBuffers.Rent(capacity);
+        int keep = Math.Min(_count, capacity);
+        _positions.AsSpan(0, keep).CopyTo(fresh.Positions);
+        _velocities.AsSpan(0, keep).CopyTo(fresh.Velocities);
+        _sizes.AsSpan(0, keep).CopyTo(fresh.Sizes);
+        _colors.AsSpan(0, keep).CopyTo(fresh.Colors);
+        _ages.AsSpan(0, keep).CopyTo(fresh.Ages);
+        _lifetimes.AsSpan(0, keep).CopyTo(fresh.Lifetimes);
+        Use(fresh);
+        _count = keep;
+        old?.Return();
+    }
+
+    /// <summary>Gives the buffers back for another system once this one is destroyed; it holds no particles after.</summary>
+    private void ReleaseBuffers()
+    {
+        ParticleBuffers? old = _buffers;
+        _count = 0;
+        Use(null);
+        old?.Return();
+    }
+
+    private void Use(ParticleBuffers? buffers)
+    {
+        _buffers = buffers;
+        _positions = buffers?.Positions ?? [];
+        _velocities = buffers?.Velocities ?? [];
+        _sizes = buffers?.Sizes ?? [];
+        _colors = buffers?.Colors ?? [];
+        _ages = buffers?.Ages ?? [];
+        _lifetimes = buffers?.Lifetimes ?? [];
     }
 }

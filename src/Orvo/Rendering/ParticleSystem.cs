@@ -141,6 +141,12 @@ public sealed partial class ParticleSystem : Behaviour
         base.EngineDisable();
     }
 
+    internal override void EngineDestroy()
+    {
+        base.EngineDestroy();
+        ReleaseBuffers();
+    }
+
     private void PlaySelf()
     {
         if (_paused)

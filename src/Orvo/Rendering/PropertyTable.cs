@@ -8,6 +8,8 @@ internal sealed class PropertyTable<T>
 {
     private string[] _names = [];
     private T[] _values = [];
+    // A copy shares its source's names (set once, never changed) until it adds one of its own.
+    private bool _namesShared;
 
     public int Count { get; private set; }
 
@@ -30,10 +32,13 @@ internal sealed class PropertyTable<T>
         int i = IndexOf(name);
         if (i < 0)
         {
-            if (Count == _names.Length)
+            if (Count == _values.Length || _namesShared)
             {
                 int size = Math.Max(4, Count * 2);
-                Array.Resize(ref _names, size);
+                var names = new string[size];
+                Array.Copy(_names, names, Count);
+                _names = names;
+                _namesShared = false;
                 Array.Resize(ref _values, size);
             }
             i = Count++;
@@ -44,8 +49,10 @@ internal sealed class PropertyTable<T>
 
     public void CopyFrom(PropertyTable<T> source)
     {
-        _names = (string[])source._names.Clone();
-        _values = (T[])source._values.Clone();
+        // The source may add names later, past the copy's count: the copy never reads there.
+        _names = source._names;
+        _namesShared = true;
+        _values = source.Count == 0 ? [] : source._values.AsSpan(0, source.Count).ToArray();
         Count = source.Count;
     }
 

@@ -108,7 +108,7 @@ public abstract class Renderer : Behaviour
         {
             return shared;
         }
-        var copy = new Material(shared) { name = shared.name + " (Instance)" };
+        var copy = new Material(shared) { name = shared.InstanceName() };
         _sharedMaterials[slot] = copy;
         _ownedSlots |= bit;
         return copy;

@@ -15,14 +15,16 @@ public sealed class Coroutine : YieldInstruction
         Routine,
     }
 
-    internal readonly List<IEnumerator> _stack = new(2);
+    // The routine running now, and (only once a routine yields a nested one) the routines waiting under it.
+    internal IEnumerator? _top;
+    internal List<IEnumerator>? _callers;
 
     internal Coroutine(Behaviour owner, IEnumerator routine, string? methodName)
     {
         Owner = owner;
         Root = routine;
         MethodName = methodName;
-        _stack.Add(routine);
+        _top = routine;
     }
 
     internal Behaviour Owner { get; }

@@ -150,7 +150,7 @@ internal sealed class RoutineScheduler
                 c.isDone = true;
                 return;
             }
-            IEnumerator top = c._stack[^1];
+            IEnumerator top = c._top!;
             bool moved;
             try
             {
@@ -169,13 +169,15 @@ internal sealed class RoutineScheduler
             }
             if (!moved)
             {
-                c._stack.RemoveAt(c._stack.Count - 1);
-                if (c._stack.Count == 0)
+                if (c._callers is not { Count: > 0 } callers)
                 {
+                    c._top = null;
                     c.isDone = true;
                     Ended(c);
                     return;
                 }
+                c._top = callers[^1];
+                callers.RemoveAt(callers.Count - 1);
                 continue;
             }
             switch (top.Current)
@@ -220,7 +222,8 @@ internal sealed class RoutineScheduler
                     c.Awaited = other;
                     return;
                 case IEnumerator nested:
-                    c._stack.Add(nested);
+                    (c._callers ??= new List<IEnumerator>(2)).Add(top);
+                    c._top = nested;
                     continue;
                 default:
                     c.Kind = Coroutine.WaitKind.NextFrame;

@@ -85,6 +85,21 @@ public class MaterialTests
         Assert.Equal(5f, copy.GetFloat("_AberrationOffset"));
         Assert.Equal(Color.green, copy.GetColor("_EmissionColor"));
         Assert.Same(texture, copy.mainTexture);
+
+        // Properties either side adds later stay on that side, whichever adds first.
+        m.SetFloat("_Later", 1f);
+        copy.SetFloat("_Own", 3f);
+        var second = new Material(copy);
+        second.SetFloat("_Third", 4f);
+        copy.SetFloat("_Fourth", 6f);
+        Assert.False(copy.HasProperty("_Later"));
+        Assert.False(m.HasProperty("_Own"));
+        Assert.Equal(1f, m.GetFloat("_Later"));
+        Assert.Equal(3f, copy.GetFloat("_Own"));
+        Assert.Equal(3f, second.GetFloat("_Own"));
+        Assert.False(second.HasProperty("_Fourth"));
+        Assert.False(copy.HasProperty("_Third"));
+        Assert.Equal(6f, copy.GetFloat("_Fourth"));
     }
 
     [Theory]

@@ -234,4 +234,37 @@ public class ParticleSystemTests
         Assert.Equal(0, template.particleCount);
         Assert.NotNull(copy.particleRenderer);
     }
+
+    [Fact]
+    public void DestroyedEffects_HandTheirBuffersOn_AndACapacityChangeKeepsTheLivingParticles()
+    {
+        ParticleSystem first = null!;
+        var f = new RenderFixture(() => first = MakeSystem("First", setup: p =>
+        {
+            p.main.maxParticles = 40;
+            p.main.startLifetime = 10f;
+            p.emission.SetBursts([new ParticleSystem.Burst(0f, 25)]);
+        }));
+        Vector3 kept = first.positions[3];
+        first.main.maxParticles = 30;
+        first.Emit(1);
+        Assert.Equal(26, first.particleCount);
+        Assert.Equal(kept, first.positions[3]);
+
+        Object.Destroy(first.gameObject);
+        f.Engine.StepFrames(1);
+        Assert.Equal(0, first.particleCount);
+
+        // The next system of that capacity starts empty and makes only its own particles.
+        ParticleSystem second = MakeSystem("Second", setup: p =>
+        {
+            p.main.maxParticles = 30;
+            p.main.startLifetime = 10f;
+        });
+        second.Emit(5);
+        Assert.Equal(5, second.particleCount);
+        f.Engine.StepFrames(1);
+        Assert.Equal(5, second.particleCount);
+        Assert.Equal(0, first.particleCount);
+    }
 }
