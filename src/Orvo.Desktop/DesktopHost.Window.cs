@@ -69,9 +69,12 @@ public sealed partial class DesktopHost
         {
             return;
         }
-        WindowPlacement placement = FullScreen || Raylib.IsWindowMinimized()
-            ? _windowed with { FullScreen = FullScreen }
-            : CurrentWindow();
+        WindowPlacement placement = FullScreen || Raylib.IsWindowMinimized() ? _windowed with { FullScreen = FullScreen } : CurrentWindow();
+        if (!placement.HasValidSize)
+        {
+            // A window the desktop squeezed below what may be remembered: the last one that could be.
+            placement = _windowed;
+        }
         _settings.Write(placement);
     }
 

@@ -80,6 +80,8 @@ public sealed partial class DesktopHost : IDisposable
         {
             throw new InvalidOperationException("The window could not be opened (is there a display?).");
         }
+        // No smaller than a settings file may remember, so that a window dragged tiny still opens next time.
+        Raylib.SetWindowMinSize(WindowPlacement.MinSide, WindowPlacement.MinSide);
         bool fullScreen = PlaceWindow();
         if (!_options.Hidden)
         {
