@@ -84,6 +84,11 @@ public static class CommandLine
             }
             return new Outcome(null, 2);
         }
+        if (result.GetResult(root.Options.OfType<VersionOption>().Single()) is { Implicit: false })
+        {
+            output.WriteLine(BuildInfo.Line);
+            return new Outcome(null, 0);
+        }
         if (result.Action is HelpAction)
         {
             result.Invoke(new InvocationConfiguration { Output = output, Error = error });

@@ -29,7 +29,7 @@ public sealed class MemoryWatch
         _nextSample += Period;
         _process.Refresh();
         long now = _process.WorkingSet64;
-        _byMinute.Add(Megabytes(now));
+        _byMinute.Add((JsonNode)JsonValue.Create(Megabytes(now)));
         if (_atFirstMinute == 0)
         {
             _atFirstMinute = now;

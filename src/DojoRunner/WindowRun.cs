@@ -32,6 +32,7 @@ public static class WindowRun
             VSync = !options.NoVsync,
             MaxSeconds = options.Seconds,
             Title = "DojoRunner",
+            IconPath = Path.Combine(AppContext.BaseDirectory, "Assets", "DojoRunner.png"),
         };
         using var host = new DesktopHost(engine, desktop);
         host.Open();

@@ -94,6 +94,7 @@ public sealed partial class DesktopHost : IDisposable
         Screen.fullScreen = FullScreen;
         // Escape is the game's back key, not raylib's way out.
         Raylib.SetExitKey(KeyboardKey.Null);
+        SetIcon(_options.IconPath);
         if (_options.Audio)
         {
             _audio.Start(_engine.Log);

@@ -39,4 +39,7 @@ public sealed class DesktopOptions
 
     /// <summary>Whether the window opens hidden (tests that only read back pictures).</summary>
     public bool Hidden { get; set; }
+
+    /// <summary>A PNG picture the window shows as its icon (title bar, task bar); null or unreadable leaves the system's.</summary>
+    public string? IconPath { get; set; }
 }

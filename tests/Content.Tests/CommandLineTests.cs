@@ -39,6 +39,27 @@ public class CommandLineTests
     }
 
     [Fact]
+    public void Version_PrintsTheVersionAndTheCommit_AndExitsZero()
+    {
+        (int code, string output, _) = Run("--version");
+        Assert.Equal(0, code);
+        Assert.Equal(BuildInfo.Line, output.Trim());
+        Assert.Matches(@"^DojoRunner \d+\.\d+\.\d+ \(commit ([0-9a-f]{7,40}|unknown)\)$", output.Trim());
+
+        // Combined with a run's options it is refused like any other bad command line.
+        (int combined, _, string err) = Run("--version", "--headless");
+        Assert.Equal(2, combined);
+        Assert.StartsWith("dojorunner: ", err);
+    }
+
+    [Theory]
+    [InlineData("1.0.0+044b9bcccfc9", "1.0.0", "044b9bcccfc9")]
+    [InlineData("1.2.3", "1.2.3", null)]
+    [InlineData("1.2.3+", "1.2.3", null)]
+    public void InformationalVersion_SplitsIntoVersionAndCommit(string informational, string version, string? commit) =>
+        Assert.Equal((version, commit), BuildInfo.Split(informational));
+
+    [Fact]
     public void HeadlessRun_OfFiveSeconds_Is300Frames_AndReportsEveryField()
     {
         string dir = Cli.TempFolder();

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
 
 /// <summary>
 /// Picks random names from the list shipped as the text resource "Texts/NamesList" (a JSON object whose "names"
@@ -11,8 +12,6 @@ public static class NameGenerator
 
     /// <summary>The message of the failure when more distinct names are asked for than the list holds.</summary>
     public const string TooManyNamesMessage = "Asking for more random names than there actually are!";
-
-    private static readonly JsonSerializerOptions s_json = new() { IncludeFields = true };
 
     private static NamesList? namesList;
 
@@ -70,7 +69,7 @@ public static class NameGenerator
         try
         {
             // Read into a shape whose list may be missing, so that a resource without one is told apart from an empty list.
-            ParsedList? parsed = JsonSerializer.Deserialize<ParsedList>(asset.text, s_json);
+            ParsedList? parsed = JsonSerializer.Deserialize(asset.text, NamesListJson.Default.ParsedList);
             if (parsed?.names is null)
             {
                 Debug.LogError($"NameGenerator: the resource \"{NamesListResourcePath}\" holds no \"names\" array; no names to pick from.");
@@ -85,8 +84,15 @@ public static class NameGenerator
         }
     }
 
-    private sealed class ParsedList
+    internal sealed class ParsedList
     {
         public List<string>? names = null;
     }
+}
+
+/// <summary>Source-generated reading of the names list, so that every build, native ones included, reads it alike.</summary>
+[JsonSourceGenerationOptions(IncludeFields = true)]
+[JsonSerializable(typeof(NameGenerator.ParsedList))]
+internal sealed partial class NamesListJson : JsonSerializerContext
+{
 }

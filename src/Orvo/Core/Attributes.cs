@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Orvo;
 
 /// <summary>Marks a non-public field as a designer setting, copied by <see cref="Object.Instantiate{T}(T)"/>.</summary>
@@ -62,12 +64,13 @@ public sealed class HeaderAttribute : Attribute
 public sealed class RequireComponentAttribute : Attribute
 {
     /// <summary>Requires a component of the given type.</summary>
-    public RequireComponentAttribute(Type type)
+    public RequireComponentAttribute([DynamicallyAccessedMembers(ReflectedMembers.OfComponents)] Type type)
     {
         requiredType = type;
     }
 
     /// <summary>The component type the object must have.</summary>
+    [DynamicallyAccessedMembers(ReflectedMembers.OfComponents)]
     public Type requiredType { get; }
 }
 

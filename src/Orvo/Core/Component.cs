@@ -1,6 +1,9 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Orvo;
 
 /// <summary>A piece of behaviour or data attached to a <see cref="GameObject"/>.</summary>
+[DynamicallyAccessedMembers(ReflectedMembers.OfComponents)]
 public abstract class Component : Object
 {
     private GameObject? _gameObject;

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Orvo;
@@ -33,12 +34,13 @@ internal sealed class ComponentInfo
     private readonly ConcurrentDictionary<string, Func<Behaviour, IEnumerator>?> _routineMethods = new();
     private FieldInfo[]? _designerFields;
 
-    private ComponentInfo(Type type)
+    private ComponentInfo([DynamicallyAccessedMembers(ReflectedMembers.OfComponents)] Type type)
     {
         Type = type;
         ConstructorInfo ctor = type.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes)
             ?? throw new InvalidOperationException($"{type.Name} needs a parameterless constructor to be a component.");
-        _factory = () => (Component)ctor.Invoke(null);
+        ConstructorInvoker make = ConstructorInvoker.Create(ctor);
+        _factory = () => (Component)make.Invoke();
         Requires = type.GetCustomAttributes<RequireComponentAttribute>(true).ToArray();
         DisallowMultiple = type.IsDefined(typeof(DisallowMultipleComponentAttribute), true);
         if (typeof(Behaviour).IsAssignableFrom(type))
@@ -47,12 +49,15 @@ internal sealed class ComponentInfo
         }
     }
 
+    [DynamicallyAccessedMembers(ReflectedMembers.OfComponents)]
     public Type Type { get; }
+
     public Moments Moments { get; }
     public RequireComponentAttribute[] Requires { get; }
     public bool DisallowMultiple { get; }
 
-    public static ComponentInfo Of(Type type) => s_cache.GetOrAdd(type, static t => new ComponentInfo(t));
+    public static ComponentInfo Of([DynamicallyAccessedMembers(ReflectedMembers.OfComponents)] Type type) =>
+        s_cache.TryGetValue(type, out ComponentInfo? info) ? info : s_cache.GetOrAdd(type, new ComponentInfo(type));
 
     public Component Create() => _factory();
 
@@ -62,13 +67,14 @@ internal sealed class ComponentInfo
     public FieldInfo[] DesignerFields => _designerFields ??= CollectDesignerFields(Type);
 
     /// <summary>A parameterless method by name (public or not, inherited too), as a delegate; null when missing.</summary>
-    public Action<Behaviour>? VoidMethod(string name) => _voidMethods.GetOrAdd(name, static (n, t) => BindVoid(t, n), Type);
+    public Action<Behaviour>? VoidMethod(string name) =>
+        _voidMethods.TryGetValue(name, out Action<Behaviour>? call) ? call : _voidMethods.GetOrAdd(name, BindVoid(Type, name));
 
     /// <summary>A parameterless method returning a routine, by name; null when missing.</summary>
     public Func<Behaviour, IEnumerator>? RoutineMethod(string name) =>
-        _routineMethods.GetOrAdd(name, static (n, t) => BindRoutine(t, n), Type);
+        _routineMethods.TryGetValue(name, out Func<Behaviour, IEnumerator>? make) ? make : _routineMethods.GetOrAdd(name, BindRoutine(Type, name));
 
-    private static Moments DetectMoments(Type type)
+    private static Moments DetectMoments([DynamicallyAccessedMembers(ReflectedMembers.OfComponents)] Type type)
     {
         Moments m = Moments.None;
         foreach (Moments moment in Enum.GetValues<Moments>())
@@ -86,10 +92,10 @@ internal sealed class ComponentInfo
         return m;
     }
 
-    private static MethodInfo? FindMethod(Type type, string name)
+    private static MethodInfo? FindMethod([DynamicallyAccessedMembers(ReflectedMembers.OfComponents)] Type type, string name)
     {
         const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
-        for (Type? t = type; t is not null && t != typeof(object); t = t.BaseType)
+        for (Type? t = type; t is not null; t = ReflectedMembers.BaseOf(t))
         {
             foreach (MethodInfo m in t.GetMethods(flags | BindingFlags.DeclaredOnly))
             {
@@ -102,10 +108,11 @@ internal sealed class ComponentInfo
         return null;
     }
 
-    private static MethodInfo? FindParameterless(Type type, string name, Func<Type, bool> returnOk)
+    private static MethodInfo? FindParameterless([DynamicallyAccessedMembers(ReflectedMembers.OfComponents)] Type type, string name,
+        Func<Type, bool> returnOk)
     {
         const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
-        for (Type? t = type; t is not null && t != typeof(object); t = t.BaseType)
+        for (Type? t = type; t is not null; t = ReflectedMembers.BaseOf(t))
         {
             foreach (MethodInfo m in t.GetMethods(flags))
             {
@@ -118,44 +125,41 @@ internal sealed class ComponentInfo
         return null;
     }
 
-    private static Action<Behaviour>? BindVoid(Type type, string name)
+    // The invokers call the method directly (no code generated at run time, so the same in a native build) and let
+    // its exceptions through unwrapped, as a direct call would.
+    private static Action<Behaviour>? BindVoid([DynamicallyAccessedMembers(ReflectedMembers.OfComponents)] Type type, string name)
     {
         MethodInfo? m = FindParameterless(type, name, static r => r == typeof(void) || r == typeof(IEnumerator));
         if (m is null)
         {
             return null;
         }
+        MethodInvoker invoker = MethodInvoker.Create(m);
         if (m.ReturnType == typeof(IEnumerator))
         {
             // A routine called by name as a scheduled call is started as a routine.
-            return b => b.StartCoroutine((IEnumerator)m.Invoke(b, null)!);
+            return b => b.StartCoroutine((IEnumerator)invoker.Invoke(b)!);
         }
-        return (Action<Behaviour>)typeof(ComponentInfo).GetMethod(nameof(MakeVoid), BindingFlags.NonPublic | BindingFlags.Static)!
-            .MakeGenericMethod(m.DeclaringType!).Invoke(null, [m])!;
+        return b => invoker.Invoke(b);
     }
 
-    private static Func<Behaviour, IEnumerator>? BindRoutine(Type type, string name)
+    private static Func<Behaviour, IEnumerator>? BindRoutine([DynamicallyAccessedMembers(ReflectedMembers.OfComponents)] Type type, string name)
     {
         MethodInfo? m = FindParameterless(type, name, static r => typeof(IEnumerator).IsAssignableFrom(r));
         if (m is null)
         {
             return null;
         }
-        return b => (IEnumerator)m.Invoke(b, null)!;
+        MethodInvoker invoker = MethodInvoker.Create(m);
+        return b => (IEnumerator)invoker.Invoke(b)!;
     }
 
-    private static Action<Behaviour> MakeVoid<T>(MethodInfo m) where T : Behaviour
-    {
-        var d = m.CreateDelegate<Action<T>>();
-        return b => d((T)b);
-    }
-
-    private static FieldInfo[] CollectDesignerFields(Type type)
+    private static FieldInfo[] CollectDesignerFields([DynamicallyAccessedMembers(ReflectedMembers.OfComponents)] Type type)
     {
         var fields = new List<FieldInfo>();
         const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
         for (Type? t = type; t is not null && t != typeof(Component) && t != typeof(Behaviour) && t != typeof(Transform)
-            && t != typeof(Object); t = t.BaseType)
+            && t != typeof(Object); t = ReflectedMembers.BaseOf(t))
         {
             foreach (FieldInfo f in t.GetFields(flags))
             {

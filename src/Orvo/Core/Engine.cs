@@ -1,5 +1,3 @@
-using System.Reflection;
-
 namespace Orvo;
 
 /// <summary>
@@ -96,14 +94,7 @@ public sealed partial class Engine
         Analytics.Sink = null;
         Application.targetFrameRate = -1;
         Screen.fullScreen = false;
-        foreach (Type t in typeof(Engine).Assembly.GetTypes())
-        {
-            if (t.IsSubclassOf(typeof(EngineModule)) && !t.IsAbstract)
-            {
-                engine._modules.Add((EngineModule)Activator.CreateInstance(t, nonPublic: true)!);
-            }
-        }
-        engine._modules.Sort(static (a, b) => a.Order.CompareTo(b.Order));
+        engine._modules.AddRange(EngineModule.CreateAll());
         foreach (EngineModule m in engine._modules)
         {
             m.OnRunStart(engine);

@@ -1,11 +1,32 @@
+using Orvo.Animation;
+using Orvo.Audio;
+using Orvo.Physics;
+using Orvo.Rendering;
+using Orvo.Tweening;
+using Orvo.UI;
+
 namespace Orvo;
 
 /// <summary>
 /// A subsystem that takes part in the frame (physics, tweening, animation, presentation). Every concrete subclass
-/// in the engine assembly is created once per run, in ascending <see cref="Order"/>.
+/// is created once per run, in ascending <see cref="Order"/>.
 /// </summary>
 internal abstract class EngineModule
 {
+    /// <summary>
+    /// A fresh set of the engine's modules for a run, in ascending order (modules of equal order keep the order of this
+    /// list). Named here rather than found by scanning the assembly, so that a trimmed native build has them all.
+    /// </summary>
+    public static EngineModule[] CreateAll()
+    {
+        EngineModule[] modules =
+        [
+            new PhysicsWorld(), new TweenModule(), new UIModule(), new RenderingModule(), new AnimationModule(), new AudioModule(),
+        ];
+        // A stable sort, so that a module given a new order takes its place without reordering its equals.
+        return [.. modules.OrderBy(static m => m.Order)];
+    }
+
     /// <summary>Position among the modules at each hook.</summary>
     public virtual int Order => 0;
 

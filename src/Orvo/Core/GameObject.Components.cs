@@ -1,12 +1,18 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Orvo;
 
 public sealed partial class GameObject
 {
     /// <summary>Adds a component; on a live active object it awakes and is enabled at once.</summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2087", Justification = ComponentTypesKept)]
     public T AddComponent<T>() where T : Component => (T)AddComponent(typeof(T));
 
+    internal const string ComponentTypesKept =
+        "Every type derived from Component carries Component's annotation, which keeps the members AddComponent needs; other types are refused.";
+
     /// <summary>Adds a component of the given type.</summary>
-    public Component AddComponent(Type type)
+    public Component AddComponent([DynamicallyAccessedMembers(ReflectedMembers.OfComponents)] Type type)
     {
         if (!typeof(Component).IsAssignableFrom(type) || type.IsAbstract)
         {

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Orvo;
 
 /// <summary>
@@ -33,6 +35,8 @@ public sealed partial class GameObject : Object
     }
 
     /// <summary>A new object with a name and the given components.</summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2062", Justification = ComponentTypesKept)]
+    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = ComponentTypesKept)]
     public GameObject(string name, params Type[] components) : this(name, (Transform?)null)
     {
         foreach (Type t in components)

@@ -1,9 +1,12 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Orvo;
 
 /// <summary>
 /// Common part of events: persistent listeners set by content as (target component, method name) pairs, which a
 /// template copy re-targets to the copy's own components.
 /// </summary>
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)]
 public abstract class GameEventBase
 {
     internal readonly List<(Component Target, string Method)> _persistent = new();

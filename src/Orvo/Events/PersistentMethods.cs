@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Orvo;
@@ -8,31 +9,35 @@ internal static class PersistentMethods
 {
     private static readonly ConcurrentDictionary<(Type, string, Type?, bool), MethodInfo?> s_cache = new();
 
-    public static MethodInfo? Find(Type type, string name, Type? argType, bool hasArg) =>
-        s_cache.GetOrAdd((type, name, argType, hasArg), static key =>
+    public static MethodInfo? Find([DynamicallyAccessedMembers(ReflectedMembers.OfComponents)] Type type, string name, Type? argType, bool hasArg)
+    {
+        (Type, string, Type?, bool) key = (type, name, argType, hasArg);
+        return s_cache.TryGetValue(key, out MethodInfo? found) ? found : s_cache.GetOrAdd(key, Search(type, name, argType, hasArg));
+    }
+
+    private static MethodInfo? Search([DynamicallyAccessedMembers(ReflectedMembers.OfComponents)] Type type, string name, Type? argType, bool withArg)
+    {
+        const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+        MethodInfo? fallback = null;
+        for (Type? cur = type; cur is not null; cur = ReflectedMembers.BaseOf(cur))
         {
-            (Type t, string n, Type? a, bool withArg) = key;
-            const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
-            MethodInfo? fallback = null;
-            for (Type? cur = t; cur is not null; cur = cur.BaseType)
+            foreach (MethodInfo m in cur.GetMethods(flags | BindingFlags.DeclaredOnly))
             {
-                foreach (MethodInfo m in cur.GetMethods(flags | BindingFlags.DeclaredOnly))
+                if (m.Name != name)
                 {
-                    if (m.Name != n)
-                    {
-                        continue;
-                    }
-                    ParameterInfo[] ps = m.GetParameters();
-                    if (withArg && ps.Length == 1 && (a is null || ps[0].ParameterType.IsAssignableFrom(a)))
-                    {
-                        return m;
-                    }
-                    if (ps.Length == 0)
-                    {
-                        fallback ??= m;
-                    }
+                    continue;
+                }
+                ParameterInfo[] ps = m.GetParameters();
+                if (withArg && ps.Length == 1 && (argType is null || ps[0].ParameterType.IsAssignableFrom(argType)))
+                {
+                    return m;
+                }
+                if (ps.Length == 0)
+                {
+                    fallback ??= m;
                 }
             }
-            return fallback;
-        });
+        }
+        return fallback;
+    }
 }

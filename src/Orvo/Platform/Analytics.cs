@@ -57,13 +57,14 @@ public sealed class JsonLinesAnalyticsSink : IAnalyticsSink
         var record = new Dictionary<string, object?>(fields) { ["event"] = eventName, ["time"] = DateTime.UtcNow.ToString("O") };
         try
         {
-            byte[] line = JsonSerializer.SerializeToUtf8Bytes(record);
+            byte[] line = JsonSerializer.SerializeToUtf8Bytes(record, AnalyticsJson.Default.DictionaryStringObject);
             using FileStream file = OutsideFiles.OpenAppend(_path);
             // One write per report, so reports of two processes never interleave inside a line.
             file.Write([.. line, (byte)'\n']);
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException)
         {
+            // NotSupportedException: a field of a kind a report cannot hold (only strings, booleans and numbers).
             Debug.LogWarning($"Analytics report '{eventName}' could not be written ({OutsideFiles.Reason(ex)}).");
         }
     }

@@ -28,6 +28,24 @@ public class PlatformTests
     }
 
     [Fact]
+    public void AnalyticsReport_WithAFieldOfAnotherKind_IsLeftOutWithAWarning_AndTheNextIsWritten()
+    {
+        EngineOptions options = EngineOptions.Isolated();
+        Engine engine = Engine.Start(options);
+        Analytics.Send("odd", new Dictionary<string, object?> { ["where"] = new Vector3(1f, 2f, 3f) });
+        Analytics.Send("plain", new Dictionary<string, object?> { ["count"] = 3, ["ratio"] = 0.5, ["big"] = 1L << 40, ["none"] = null });
+
+        string line = Assert.Single(File.ReadAllLines(Path.Combine(options.DataPath, "analytics.jsonl")));
+        JsonElement report = JsonDocument.Parse(line).RootElement;
+        Assert.Equal("plain", report.GetProperty("event").GetString());
+        Assert.Equal(3, report.GetProperty("count").GetInt32());
+        Assert.Equal(1L << 40, report.GetProperty("big").GetInt64());
+        Assert.Equal(JsonValueKind.Null, report.GetProperty("none").ValueKind);
+        Assert.Equal(1, engine.Log.Warnings);
+        Assert.Contains("Analytics report 'odd' could not be written", engine.Log.Lines.Single(l => l.Contains("odd")));
+    }
+
+    [Fact]
     public void JavaBridge_RecordsCallsWithTheirArgumentValues_CopyingArraysAtTheCall()
     {
         Engine.Start(EngineOptions.Isolated());
