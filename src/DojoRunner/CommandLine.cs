@@ -87,19 +87,17 @@ public static class CommandLine
         var report = new Option<string?>("--report") { Description = "write a JSON report at exit ('-' for standard output)", HelpName = "file|-", CustomParser = r => PathValue(r, "--report", "a file path or '-'") };
         var screenshot = new Option<string?>("--screenshot") { Description = "(window) save the last frame as a PNG", HelpName = "file", CustomParser = r => PathValue(r, "--screenshot", "a file path") };
         var listScenes = new Option<bool>("--list-scenes") { Description = "print the build list and exit" };
-        var width = new Option<int>("--width")
+        var width = new Option<int?>("--width")
         {
-            Description = $"window width in pixels ({MinPixels} to {MaxPixels})",
-            DefaultValueFactory = _ => 540,
+            Description = $"window width in pixels ({MinPixels} to {MaxPixels}), for this run only (default: the remembered window, at first the largest 9:16 one that fits the screen; headless 540)",
             HelpName = "px",
-            CustomParser = r => Within(r, "--width", "an integer", MinPixels, MaxPixels) ?? 0,
+            CustomParser = r => Within(r, "--width", "an integer", MinPixels, MaxPixels),
         };
-        var height = new Option<int>("--height")
+        var height = new Option<int?>("--height")
         {
-            Description = $"window height in pixels ({MinPixels} to {MaxPixels})",
-            DefaultValueFactory = _ => 960,
+            Description = $"window height in pixels ({MinPixels} to {MaxPixels}), for this run only (headless 960)",
             HelpName = "px",
-            CustomParser = r => Within(r, "--height", "an integer", MinPixels, MaxPixels) ?? 0,
+            CustomParser = r => Within(r, "--height", "an integer", MinPixels, MaxPixels),
         };
         var noVsync = new Option<bool>("--no-vsync") { Description = "(window) draw as fast as possible, for measuring" };
         var record = new Option<string?>("--record") { Description = "write the run's seed, starting data and every frame's input", HelpName = "file", CustomParser = r => PathValue(r, "--record", "a file path") };
