@@ -17,6 +17,7 @@ internal sealed class LowPoly
     ];
 
     private readonly MeshData _model = new();
+    private readonly List<HiddenFaces.Part> _parts = new();
 
     /// <summary>
     /// A box of a size, centred at a point, turned by Euler angles (degrees); <paramref name="bottom"/> false leaves
@@ -33,22 +34,25 @@ internal sealed class LowPoly
     {
         var part = new MeshData();
         Vector3 h = size * 0.5f;
-        var corners = new int[8];
+        var corners = new Vector3[8];
         for (int i = 0; i < 8; i++)
         {
-            var p = new Vector3((i & 1) == 0 ? -h.X : h.X, (i & 2) == 0 ? -h.Y : h.Y, (i & 4) == 0 ? -h.Z : h.Z);
-            corners[i] = part.Add(p, Vector3.UnitY, Vector2.Zero, color);
+            corners[i] = new Vector3((i & 1) == 0 ? -h.X : h.X, (i & 2) == 0 ? -h.Y : h.Y, (i & 4) == 0 ? -h.Z : h.Z);
+            part.Add(corners[i], Vector3.UnitY, Vector2.Zero, color);
         }
+        var solid = new List<int>();
         foreach ((BoxFaces face, int[] f) in s_boxFaces)
         {
+            solid.AddRange([f[0], f[1], f[2], f[0], f[2], f[3]]);
             if ((faces & face) == 0)
             {
                 continue;
             }
-            part.Triangle(0, corners[f[0]], corners[f[1]], corners[f[2]]);
-            part.Triangle(0, corners[f[0]], corners[f[2]], corners[f[3]]);
+            part.Triangle(0, f[0], f[1], f[2]);
+            part.Triangle(0, f[0], f[2], f[3]);
         }
-        return Place(part, centre, euler);
+        // A face left out is one the camera never sees from its front, so the box still hides what lies in it.
+        return Place(part, centre, euler, (corners, solid));
     }
 
     /// <summary>A flat face looking up, of a size along x and z, centred at a point: the top of a strip seen from afar.</summary>
@@ -100,7 +104,8 @@ internal sealed class LowPoly
             part.Triangle(0, end[0], end[1], end[2]);
             part.Triangle(0, end[0], end[2], end[3]);
         }
-        return Place(part, centre, default);
+        // Whether or not its bottom is drawn, the beam is a box.
+        return Place(part, centre, default, BoxSolid(h));
     }
 
     /// <summary>
@@ -146,7 +151,15 @@ internal sealed class LowPoly
     {
         MeshData part = Shapes.Sphere(rings, segments, maxLatitude: MathF.PI * 0.5f, tint: color);
         part.Transform(Matrix4x4.CreateScale(scale));
-        return Place(part, centre, default);
+        // The base is open, and only ever seen from above: the solid is closed by the base's plane.
+        var corners = new List<Vector3>(part.Positions) { Vector3.Zero };
+        var solid = new List<int>(part.Sub(0));
+        int baseRing = rings * (segments + 1);
+        for (int s = 0; s < segments; s++)
+        {
+            solid.AddRange([corners.Count - 1, baseRing + s + 1, baseRing + s]);
+        }
+        return Place(part, centre, default, (corners, solid));
     }
 
     /// <summary>A flat triangle with a thickness (a pennant), its corners given in the x–y plane.</summary>
@@ -174,18 +187,49 @@ internal sealed class LowPoly
         return Place(part, origin + new Vector3(centroid, 0f), default);
     }
 
-    /// <summary>The finished model as an engine mesh.</summary>
-    public Mesh ToMesh(string name) => GameMeshes.ToMesh(_model, 0, name);
+    /// <summary>
+    /// The finished model as an engine mesh, without the faces no camera can see: those buried in another part and
+    /// those of no area. Its bounds stay those of every part, so that whatever measures the model measures the same.
+    /// </summary>
+    public Mesh ToMesh(string name)
+    {
+        Mesh whole = GameMeshes.ToMesh(_model, 0, name);
+        Mesh mesh = GameMeshes.ToMesh(HiddenFaces.Without(_model, _parts), 0, name);
+        mesh.bounds = whole.bounds;
+        return mesh;
+    }
+
+    /// <summary>The corners and triangles of a box of half-size h about the origin, all six faces.</summary>
+    private static (IReadOnlyList<Vector3> Corners, IReadOnlyList<int> Triangles) BoxSolid(Vector3 h)
+    {
+        var corners = new Vector3[8];
+        for (int i = 0; i < 8; i++)
+        {
+            corners[i] = new Vector3((i & 1) == 0 ? -h.X : h.X, (i & 2) == 0 ? -h.Y : h.Y, (i & 4) == 0 ? -h.Z : h.Z);
+        }
+        var triangles = new List<int>();
+        foreach ((BoxFaces _, int[] f) in s_boxFaces)
+        {
+            triangles.AddRange([f[0], f[1], f[2], f[0], f[2], f[3]]);
+        }
+        return (corners, triangles);
+    }
 
     // Faces get their normals while the part is still centred on its own origin (every part is convex about it),
-    // then the part is turned and moved into the model.
-    private LowPoly Place(MeshData part, Vector3 centre, Vector3 euler)
+    // then the part is turned and moved into the model. The solid the part fills (by default the part itself) is
+    // kept, in the model's space, to find the faces of other parts buried in it.
+    private LowPoly Place(MeshData part, Vector3 centre, Vector3 euler,
+        (IReadOnlyList<Vector3> Corners, IReadOnlyList<int> Triangles)? solid = null)
     {
+        Matrix4x4 placement = Matrix4x4.CreateFromQuaternion(Quaternion.Euler(euler)) * Matrix4x4.CreateTranslation(centre);
+        (IReadOnlyList<Vector3> corners, IReadOnlyList<int> triangles) = solid ?? (part.Positions.ToArray(), part.Sub(0).ToArray());
+        Vector3[] placed = corners.Select(p => Vector3.Transform(p, placement)).ToArray();
         Shapes.FlatNormals(part);
         part.Weld();
-        Quaternion turn = Quaternion.Euler(euler);
-        part.Transform(Matrix4x4.CreateFromQuaternion(turn) * Matrix4x4.CreateTranslation(centre));
+        part.Transform(placement);
+        int first = _model.Sub(0).Count;
         _model.Append(part, 0);
+        _parts.Add(new HiddenFaces.Part(first, _model.Sub(0).Count, ConvexSolid.Of(placed, triangles)));
         return this;
     }
 }
