@@ -47,6 +47,27 @@ public sealed class LowPolyTests
     }
 
     [Theory]
+    [InlineData((int)(BoxFaces.Top | BoxFaces.Front), 1, 1)]
+    [InlineData((int)(BoxFaces.Top | BoxFaces.Front | BoxFaces.Right), 2, 1)]
+    [InlineData((int)(BoxFaces.Left | BoxFaces.Bottom | BoxFaces.Back), 2, 1)]
+    [InlineData((int)BoxFaces.All, 4, 2)]
+    public void Beam_WithSomeFaces_CutsOnlyTheLongOnesItHas(int faceBits, int longFaces, int ends)
+    {
+        var faces = (BoxFaces)faceBits;
+        const int pieces = 8;
+        Mesh beam = new LowPoly().Beam(Vector3.Zero, new Vector3(1f, 0.2f, 20f), new Color(0f, 1f, 0f), 20f / pieces, faces).ToMesh("Beam");
+        Assert.Equal((longFaces * pieces + ends) * 6, beam.triangles.Length);
+        AssertFlatOutwardFaces(beam, Vector3.Zero);
+        var directions = new Dictionary<BoxFaces, Vector3>
+        {
+            [BoxFaces.Front] = -Vector3.UnitZ, [BoxFaces.Back] = Vector3.UnitZ, [BoxFaces.Bottom] = -Vector3.UnitY,
+            [BoxFaces.Top] = Vector3.UnitY, [BoxFaces.Left] = -Vector3.UnitX, [BoxFaces.Right] = Vector3.UnitX,
+        };
+        var expected = directions.Where(d => (faces & d.Key) != 0).Select(d => d.Value).ToHashSet();
+        Assert.Equal(expected, beam.normals.ToHashSet());
+    }
+
+    [Theory]
     [InlineData((int)BoxFaces.All, 6)]
     [InlineData((int)(BoxFaces.Front | BoxFaces.Top | BoxFaces.Right), 3)]
     [InlineData((int)BoxFaces.Left, 1)]

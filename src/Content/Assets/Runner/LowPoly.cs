@@ -75,7 +75,11 @@ internal sealed class LowPoly
     /// or less, so that a model lit at its corners is lit evenly along it; <paramref name="bottom"/> false leaves out
     /// the face underneath, for a part lying on the ground that is only ever seen from above.
     /// </summary>
-    public LowPoly Beam(Vector3 centre, Vector3 size, Color color, float segment, bool bottom = true)
+    public LowPoly Beam(Vector3 centre, Vector3 size, Color color, float segment, bool bottom = true) =>
+        Beam(centre, size, color, segment, bottom ? BoxFaces.All : BoxFaces.All & ~BoxFaces.Bottom);
+
+    /// <summary>A long box along z cut as <see cref="Beam(Vector3, Vector3, Color, float, bool)"/>, with only some of its faces.</summary>
+    public LowPoly Beam(Vector3 centre, Vector3 size, Color color, float segment, BoxFaces faces)
     {
         var part = new MeshData();
         Vector3 h = size * 0.5f;
@@ -90,21 +94,31 @@ internal sealed class LowPoly
                 part.Add(new Vector3(h.X, h.Y, z), Vector3.UnitY, Vector2.Zero, color),
                 part.Add(new Vector3(-h.X, h.Y, z), Vector3.UnitY, Vector2.Zero, color)];
         }
+        // The long sides between the corners above: underneath, right, on top, left.
+        BoxFaces[] sides = [BoxFaces.Bottom, BoxFaces.Right, BoxFaces.Top, BoxFaces.Left];
         for (int i = 0; i < count; i++)
         {
-            for (int side = bottom ? 0 : 1; side < 4; side++)
+            for (int side = 0; side < 4; side++)
             {
+                if ((faces & sides[side]) == 0)
+                {
+                    continue;
+                }
                 int a = rings[i][side], b = rings[i][(side + 1) % 4], c = rings[i + 1][(side + 1) % 4], d = rings[i + 1][side];
                 part.Triangle(0, a, b, c);
                 part.Triangle(0, a, c, d);
             }
         }
-        foreach (int[] end in new[] { rings[0], rings[count] })
+        foreach ((int[] end, BoxFaces face) in new[] { (rings[0], BoxFaces.Front), (rings[count], BoxFaces.Back) })
         {
+            if ((faces & face) == 0)
+            {
+                continue;
+            }
             part.Triangle(0, end[0], end[1], end[2]);
             part.Triangle(0, end[0], end[2], end[3]);
         }
-        // Whether or not its bottom is drawn, the beam is a box.
+        // Whatever faces it draws, the beam is a box.
         return Place(part, centre, default, BoxSolid(h));
     }
 

@@ -43,7 +43,8 @@ public sealed class RunnerMeshes
         crate = Crate();
         track = Track();
         trackFar = TrackFar();
-        fence = Fence();
+        leftFence = Fence(BoxFaces.Right);
+        rightFence = Fence(BoxFaces.Left);
         leftFenceFar = FenceFar(BoxFaces.Right);
         rightFenceFar = FenceFar(BoxFaces.Left);
         ground = Ground(trimmed: false);
@@ -103,8 +104,13 @@ public sealed class RunnerMeshes
     /// <summary>One track tile <see cref="TrackWidth"/> wide and <see cref="TileLength"/> long, its front edge at z = 0.</summary>
     public Mesh track { get; }
 
-    /// <summary>One fence section <see cref="TileLength"/> long, from z = 0 on.</summary>
-    public Mesh fence { get; }
+    /// <summary>
+    /// The left and right fence sections, each <see cref="TileLength"/> long from z = 0 on, with the faces the camera
+    /// over the track's middle can see: those that look ahead, up and in.
+    /// </summary>
+    public Mesh leftFence { get; }
+
+    public Mesh rightFence { get; }
 
     /// <summary>The track tile as seen from afar: the tops of its strips and lines, uncut.</summary>
     public Mesh trackFar { get; }
@@ -199,28 +205,42 @@ public sealed class RunnerMeshes
     private static Mesh Crate()
     {
         var m = new LowPoly();
-        m.Box(new Vector3(0f, 0.55f, 0f), new Vector3(1.04f, 1.04f, 1.04f), RunnerPalette.Crate);
+        m.Box(new Vector3(0f, 0.55f, 0f), new Vector3(1.04f, 1.04f, 1.04f), RunnerPalette.Crate, SeenFromBehindAbove);
         for (int i = 0; i < 4; i++)
         {
             float x = (i & 1) == 0 ? -0.5f : 0.5f, z = (i & 2) == 0 ? -0.5f : 0.5f;
-            m.Box(new Vector3(x, 0.55f, z), new Vector3(0.14f, 1.1f, 0.14f), RunnerPalette.CrateFrame);
-            m.Box(new Vector3(0f, (i & 1) == 0 ? 0.05f : 1.05f, z), new Vector3(1.1f, 0.14f, 0.14f), RunnerPalette.CrateFrame);
-            m.Box(new Vector3(x, (i & 2) == 0 ? 0.05f : 1.05f, 0f), new Vector3(0.14f, 0.14f, 1.1f), RunnerPalette.CrateFrame);
+            m.Box(new Vector3(x, 0.55f, z), new Vector3(0.14f, 1.1f, 0.14f), RunnerPalette.CrateFrame, SeenFromBehindAbove);
+            m.Box(new Vector3(0f, (i & 1) == 0 ? 0.05f : 1.05f, z), new Vector3(1.1f, 0.14f, 0.14f), RunnerPalette.CrateFrame, SeenFromBehindAbove);
+            m.Box(new Vector3(x, (i & 2) == 0 ? 0.05f : 1.05f, 0f), new Vector3(0.14f, 0.14f, 1.1f), RunnerPalette.CrateFrame, SeenFromBehindAbove);
         }
-        m.Box(new Vector3(0f, 0.55f, -0.51f), new Vector3(0.14f, 1.3f, 0.06f), RunnerPalette.CrateFrame, new Vector3(0f, 0f, 45f));
+        // The brace's underside looks down and to the side: left whole, as it turns with the brace.
+        m.Box(new Vector3(0f, 0.55f, -0.51f), new Vector3(0.14f, 1.3f, 0.06f), RunnerPalette.CrateFrame, BoxFaces.All & ~BoxFaces.Back, new Vector3(0f, 0f, 45f));
         return m.ToMesh("Crate");
     }
 
+    /// <summary>
+    /// The faces of a static piece that a camera behind and above it can ever see: it looks along +z from far
+    /// above the ground, so faces that look back or down never turn to it.
+    /// </summary>
+    private const BoxFaces SeenFromBehindAbove = BoxFaces.All & ~BoxFaces.Back & ~BoxFaces.Bottom;
+
+    /// <summary>
+    /// The track tile's strips show their tops and fronts; the camera over the track's middle sees no side that looks
+    /// outwards, only the inner sides of the edge strips where they stand above the middle one.
+    /// </summary>
     private static Mesh Track()
     {
         var m = new LowPoly();
         float half = TrackWidth * 0.5f;
-        m.Beam(new Vector3(0f, -0.05f, TileLength * 0.5f), new Vector3(TrackWidth - 0.6f, 0.1f, TileLength), RunnerPalette.Track, BeamSegment, bottom: false);
-        m.Beam(new Vector3(-half + 0.15f, -0.04f, TileLength * 0.5f), new Vector3(0.3f, 0.1f, TileLength), RunnerPalette.TrackEdge, BeamSegment, bottom: false);
-        m.Beam(new Vector3(half - 0.15f, -0.04f, TileLength * 0.5f), new Vector3(0.3f, 0.1f, TileLength), RunnerPalette.TrackEdge, BeamSegment, bottom: false);
+        m.Beam(new Vector3(0f, -0.05f, TileLength * 0.5f), new Vector3(TrackWidth - 0.6f, 0.1f, TileLength), RunnerPalette.Track, BeamSegment,
+            BoxFaces.Top | BoxFaces.Front);
+        m.Beam(new Vector3(-half + 0.15f, -0.04f, TileLength * 0.5f), new Vector3(0.3f, 0.1f, TileLength), RunnerPalette.TrackEdge, BeamSegment,
+            BoxFaces.Top | BoxFaces.Front | BoxFaces.Right);
+        m.Beam(new Vector3(half - 0.15f, -0.04f, TileLength * 0.5f), new Vector3(0.3f, 0.1f, TileLength), RunnerPalette.TrackEdge, BeamSegment,
+            BoxFaces.Top | BoxFaces.Front | BoxFaces.Left);
         foreach (Vector2 dash in LaneDashes())
         {
-            m.Box(new Vector3(dash.X, 0.005f, dash.Y), new Vector3(0.12f, 0.01f, 3f), RunnerPalette.Line);
+            m.Box(new Vector3(dash.X, 0.005f, dash.Y), new Vector3(0.12f, 0.01f, 3f), RunnerPalette.Line, SeenFromBehindAbove);
         }
         return m.ToMesh("Track Tile");
     }
@@ -255,8 +275,9 @@ public sealed class RunnerMeshes
         return m.ToMesh("Track Tile Far");
     }
 
-    // The camera is always above the fence, so the posts and their caps need no faces underneath.
-    private static Mesh Fence() => FenceSection(BoxFaces.All & ~BoxFaces.Bottom, far: false, "Fence Section");
+    /// <summary>A fence section near the camera, with the front, the top and the given inner side of each part.</summary>
+    private static Mesh Fence(BoxFaces inner) =>
+        FenceSection(BoxFaces.Front | BoxFaces.Top | inner, far: false, inner == BoxFaces.Right ? "Left Fence Section" : "Right Fence Section");
 
     /// <summary>The fence from afar, with the front, the top and the given inner side of each part.</summary>
     private static Mesh FenceFar(BoxFaces inner) =>
@@ -284,11 +305,17 @@ public sealed class RunnerMeshes
             }
             else
             {
-                m.Beam(centre, size, colour, BeamSegment);
+                m.Beam(centre, size, colour, BeamSegment, postFaces);
             }
         }
         return m.ToMesh(name);
     }
+
+    /// <summary>
+    /// The meadow's squares show their tops and fronts: the camera over the track's middle never sees the sides that
+    /// look outwards at the platform's edges (those between squares are hidden by their neighbours).
+    /// </summary>
+    private const BoxFaces MeadowFaces = BoxFaces.Top | BoxFaces.Front;
 
     private static Mesh Ground(bool trimmed)
     {
@@ -308,11 +335,11 @@ public sealed class RunnerMeshes
                     float strip = w * 0.5f - UnderTrackHalfWidth;
                     foreach (float side in new[] { -1f, 1f })
                     {
-                        m.Box(new Vector3(x + side * (UnderTrackHalfWidth + strip * 0.5f), -0.3f, z), new Vector3(strip, 0.5f, d), colour);
+                        m.Box(new Vector3(x + side * (UnderTrackHalfWidth + strip * 0.5f), -0.3f, z), new Vector3(strip, 0.5f, d), colour, MeadowFaces);
                     }
                     continue;
                 }
-                m.Box(new Vector3(x, -0.3f, z), new Vector3(w, 0.5f, d), colour);
+                m.Box(new Vector3(x, -0.3f, z), new Vector3(w, 0.5f, d), colour, MeadowFaces);
             }
         }
         return m.ToMesh(trimmed ? "Ground Under Track" : "Ground");
@@ -322,8 +349,8 @@ public sealed class RunnerMeshes
     {
         var m = new LowPoly();
         float x = TrackWidth * 0.5f + 0.3f;
-        m.Box(new Vector3(-x, 1.8f, 0f), new Vector3(0.35f, 3.6f, 0.35f), RunnerPalette.Post);
-        m.Box(new Vector3(x, 1.8f, 0f), new Vector3(0.35f, 3.6f, 0.35f), RunnerPalette.Post);
+        m.Box(new Vector3(-x, 1.8f, 0f), new Vector3(0.35f, 3.6f, 0.35f), RunnerPalette.Post, SeenFromBehindAbove);
+        m.Box(new Vector3(x, 1.8f, 0f), new Vector3(0.35f, 3.6f, 0.35f), RunnerPalette.Post, SeenFromBehindAbove);
         // A chequered banner across the top and a chequered line on the ground.
         const int squares = 12;
         float size = 2f * x / squares;
@@ -332,8 +359,8 @@ public sealed class RunnerMeshes
             for (int row = 0; row < 2; row++)
             {
                 Color c = (i + row) % 2 == 0 ? RunnerPalette.Pupil : RunnerPalette.Post;
-                m.Box(new Vector3(-x + size * (i + 0.5f), 3.2f + row * size, 0f), new Vector3(size, size, 0.12f), c);
-                m.Box(new Vector3(-x + size * (i + 0.5f), 0.01f, (row - 0.5f) * size), new Vector3(size, 0.02f, size), c);
+                m.Box(new Vector3(-x + size * (i + 0.5f), 3.2f + row * size, 0f), new Vector3(size, size, 0.12f), c, SeenFromBehindAbove);
+                m.Box(new Vector3(-x + size * (i + 0.5f), 0.01f, (row - 0.5f) * size), new Vector3(size, 0.02f, size), c, SeenFromBehindAbove);
             }
         }
         return m.ToMesh("Finish Arch");

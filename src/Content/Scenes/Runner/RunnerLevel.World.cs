@@ -20,7 +20,7 @@ internal static partial class RunnerLevel
         Road(parts, "Track", meshes.track, meshes.trackFar, new Vector3(0f, 0f, start), pieces);
         foreach (float side in new[] { -1f, 1f })
         {
-            Road(parts, side < 0f ? "Left Fence" : "Right Fence", meshes.fence, side < 0f ? meshes.leftFenceFar : meshes.rightFenceFar,
+            Road(parts, side < 0f ? "Left Fence" : "Right Fence", side < 0f ? meshes.leftFence : meshes.rightFence, side < 0f ? meshes.leftFenceFar : meshes.rightFenceFar,
                 new Vector3(side * (HalfWidth + 0.1f), 0f, start), pieces);
             // The bound the side rays meet: thick, so that even a long step never carries the player through it.
             Wall(side < 0f ? "Left Bound" : "Right Bound", new Vector3(side * (HalfWidth + 0.6f), 0.5f, (start + end) * 0.5f),
