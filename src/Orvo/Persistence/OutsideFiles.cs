@@ -57,9 +57,7 @@ public static class OutsideFiles
         string tmp = NewTemporaryPath(full);
         try
         {
-            // CreateNew is an exclusive create: an entry already at the name (a planted link) makes it fail
-            // instead of being written through.
-            using (var fs = new FileStream(tmp, FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize: 4096))
+            using (FileStream fs = CreateTemporary(tmp, folder, FileOptions.None))
             {
                 write(fs);
                 fs.Flush(flushToDisk: true);
@@ -98,7 +96,7 @@ public static class OutsideFiles
             string full = Path.GetFullPath(path);
             Directory.CreateDirectory(Path.GetDirectoryName(full)!);
             RefuseUnlessRegularOrMissing(full);
-            using (new FileStream(NewTemporaryPath(full), FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose))
+            using (CreateTemporary(NewTemporaryPath(full), Path.GetDirectoryName(full)!, FileOptions.DeleteOnClose))
             {
             }
             return null;
@@ -179,6 +177,34 @@ public static class OutsideFiles
     public static string Reason(Exception failure) => failure.Message.TrimEnd().TrimEnd('.');
 
     /// <summary>
+    /// Text read from a file, made safe to quote in a log line: control characters (a line break would forge a log
+    /// line of its own) and unpaired surrogates are written as \uXXXX escapes, and it is cut after maxLength characters.
+    /// </summary>
+    public static string Printable(string text, int maxLength = 64)
+    {
+        var shown = new System.Text.StringBuilder(Math.Min(text.Length, maxLength) + 8);
+        int i = 0;
+        for (; i < text.Length && i < maxLength; i++)
+        {
+            char c = text[i];
+            bool paired = char.IsHighSurrogate(c) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]);
+            if (paired)
+            {
+                shown.Append(c).Append(text[++i]);
+            }
+            else if (char.IsControl(c) || char.IsSurrogate(c) || c is '\u2028' or '\u2029')
+            {
+                shown.Append($"\\u{(int)c:x4}");
+            }
+            else
+            {
+                shown.Append(c);
+            }
+        }
+        return i < text.Length ? shown.Append('…').ToString() : shown.ToString();
+    }
+
+    /// <summary>
     /// What is at path, without following a link: for a caller that must tell "nothing there" from "something that
     /// is not a regular file" (for example before naming a new file after it).
     /// </summary>
@@ -227,6 +253,23 @@ public static class OutsideFiles
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             // Leftovers are harmless; the next write tries again.
+        }
+    }
+
+    /// <summary>
+    /// Creates a temporary file new (exclusively: an entry already at the name, such as a planted link, makes it
+    /// fail instead of being written through). A folder that refuses it is named as such: the temporary name is
+    /// ours, and a caller's message must not send the user looking for a file they never named.
+    /// </summary>
+    private static FileStream CreateTemporary(string tmp, string folder, FileOptions options)
+    {
+        try
+        {
+            return new FileStream(tmp, FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize: 4096, options);
+        }
+        catch (UnauthorizedAccessException ex)
+        {
+            throw new UnauthorizedAccessException($"Access to the folder '{folder}' is denied: no new file can be made there.", ex);
         }
     }
 
