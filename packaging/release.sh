@@ -4,7 +4,9 @@
 # dist/DojoRunner-<version>-<rid>.tar.gz (.zip for Windows).
 #   bash packaging/release.sh                      # linux-x64 win-x64 osx-x64 osx-arm64
 #   bash packaging/release.sh linux-x64            # one of them
-# A build for the machine's own operating system is native code; the others are self-contained single files.
+# A build for the machine's own operating system is native code; the others are self-contained single files
+# (native compilation cannot target another operating system). Needs the .NET SDK, clang for the native build,
+# tar and python3 (for the zip).
 set -euo pipefail
 root=$(cd "$(dirname "$0")/.." && pwd)
 cd "$root"
@@ -33,7 +35,7 @@ licence() { # licence <source file> <name in the licences folder>
         echo "release: the licence text $1 is missing (was the package restored?)" >&2
         exit 1
     fi
-    cp "$1" "$out/licenses/$2"
+    install -m 644 "$1" "$out/licenses/$2"
 }
 
 for rid in "${rids[@]}"; do
@@ -43,9 +45,9 @@ for rid in "${rids[@]}"; do
     dotnet publish src/DojoRunner -c Release -r "$rid" -o "$out" --nologo -v quiet
     native=$(property PublishAot -p:RuntimeIdentifier="$rid")
 
-    cp packaging/PLAYING.md "$out/PLAYING.md"
+    install -m 644 packaging/PLAYING.md "$out/PLAYING.md"
     mkdir -p "$out/licenses"
-    cp packaging/licenses/*.txt "$out/licenses/"
+    install -m 644 packaging/licenses/*.txt "$out/licenses/"
     licence "$packages/jitter2/2.13.0/LICENSE" Jitter2.txt
     licence "$packages/jitter2/2.13.0/THIRD-PARTY-NOTICES.txt" Jitter2-third-party-notices.txt
     licence "$packages/system.formats.nrbf/10.0.15/THIRD-PARTY-NOTICES.TXT" System.Formats.Nrbf-third-party-notices.txt
@@ -61,9 +63,9 @@ for rid in "${rids[@]}"; do
 
     case "$rid" in
         linux-*)
-            cp packaging/linux/dojorunner.desktop packaging/linux/install-menu-entry.sh "$out/"
-            cp src/DojoRunner/Assets/DojoRunner.png "$out/dojorunner.png"
-            chmod +x "$out/install-menu-entry.sh" "$out/DojoRunner"
+            install -m 644 packaging/linux/dojorunner.desktop src/DojoRunner/Assets/DojoRunner.png "$out/"
+            mv "$out/DojoRunner.png" "$out/dojorunner.png"
+            install -m 755 packaging/linux/install-menu-entry.sh "$out/"
             ;;
     esac
 
@@ -75,7 +77,7 @@ for rid in "${rids[@]}"; do
             ;;
         *)
             archive="dist/$name.tar.gz"
-            tar -C "$stage" -czf "$archive" "$name"
+            tar -C "$stage" --sort=name --owner=0 --group=0 --numeric-owner -czf "$archive" "$name"
             ;;
     esac
     echo "   $archive ($(du -h "$archive" | cut -f1), $([ "$native" = "true" ] && echo native || echo single file))"
