@@ -12,7 +12,11 @@ internal static class DojoFrames
 {
     private const int WarmupFrames = 60;
 
-    public readonly record struct Figures(double MeanMs, double P99Ms, double MaxMs, int Frames, double CpuMs);
+    /// <summary>
+    /// Wall times of the frames (mean, 99th percentile, worst), and processor time per frame of the whole process
+    /// (every rendering thread) and of the drawing thread alone.
+    /// </summary>
+    public readonly record struct Figures(double MeanMs, double P99Ms, double MaxMs, int Frames, double CpuMs, double MainMs = 0);
 
     /// <summary>Plays a scene for a number of frames at a window size; saves the last frame when a path is given.</summary>
     public static Figures Measure(string scene, int width, int height, int frames, string? screenshot)
@@ -40,12 +44,13 @@ internal static class DojoFrames
             engine.LoadScene(index);
             var times = new double[frames];
             var watch = new Stopwatch();
-            TimeSpan cpuStart = TimeSpan.Zero;
+            TimeSpan cpuStart = TimeSpan.Zero, mainStart = TimeSpan.Zero;
             for (int i = 0; i < WarmupFrames + frames; i++)
             {
                 if (i == WarmupFrames)
                 {
                     cpuStart = Process.GetCurrentProcess().TotalProcessorTime;
+                    mainStart = ThreadClock.Now();
                 }
                 bot.BeforeFrame(engine);
                 watch.Restart();
@@ -56,12 +61,13 @@ internal static class DojoFrames
                     times[i - WarmupFrames] = watch.Elapsed.TotalMilliseconds;
                 }
             }
+            double mainMs = (ThreadClock.Now() - mainStart).TotalMilliseconds / frames;
             double cpuMs = (Process.GetCurrentProcess().TotalProcessorTime - cpuStart).TotalMilliseconds / frames;
             if (screenshot is not null)
             {
                 host.SaveScreenshot(screenshot);
             }
-            return Summarise(times) with { CpuMs = cpuMs };
+            return Summarise(times) with { CpuMs = cpuMs, MainMs = mainMs };
         }
         finally
         {

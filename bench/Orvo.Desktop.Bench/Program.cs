@@ -60,6 +60,10 @@ public static class Program
         {
             return Dojo(args.Skip(1).ToArray());
         }
+        if (mode == "floor")
+        {
+            return Floor(args.Skip(1).ToArray());
+        }
         if (mode == "diff" && args.Length is 3 or 4)
         {
             return PixelDiff.Run(args[1], args[2], args.Length == 4 ? args[3] : null);
@@ -69,37 +73,107 @@ public static class Program
             return CaptureBench.Run(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 3,
                 prepare: args.Contains("prepare"));
         }
-        Console.Error.WriteLine("usage: Orvo.Desktop.Bench [bench | fps [seconds] | alloc | capture [rounds] [prepare] | dojo [scene] [frames] [rounds] [WxH ...] | diff a.png b.png [out.png]]");
+        Console.Error.WriteLine("usage: Orvo.Desktop.Bench [bench | fps [seconds] | alloc | capture [rounds] [prepare] | dojo [scene[,scene...]] [frames] [rounds] [WxH ...] | floor [frames] [rounds] [WxH ...] [raylib-clear] | diff a.png b.png [out.png]]");
         return 2;
     }
 
     /// <summary>
-    /// A game scene's frame times at each window size (default the phone's 1080 × 1920 and half of it), several rounds
-    /// each, with a screenshot of each size's last frame in the temporary folder (bench-dojo-WxH.png).
+    /// Game scenes' frame times at each window size (default the phone's 1080 × 1920 and half of it), several rounds
+    /// each, beside the floor of a frame at the same size, so that each scene's cost over the floor comes from one run:
+    /// each round draws the floor and then every scene, so that a change in the machine's load touches all alike. A
+    /// comma-separated list names several scenes. Each size's last frame of a scene is left in the temporary folder
+    /// (bench-dojo-WxH.png for the first scene, bench-dojo-Scene-WxH.png for the others).
     /// </summary>
     private static int Dojo(string[] args)
     {
-        string scene = args.Length > 0 ? args[0] : "FrenzyDojo";
+        string[] scenes = (args.Length > 0 ? args[0] : "FrenzyDojo").Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
         int frames = args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 600;
         int rounds = args.Length > 2 ? int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : 2;
-        string[] sizes = args.Length > 3 ? args[3..] : new[] { "1080x1920", "540x960" };
-        Console.WriteLine($"{scene}, {frames} frames of 1/60 s after one second, vsync off");
-        foreach (string size in sizes)
+        if (!TryParseSizes(args.Length > 3 ? args[3..] : DefaultSizes, out List<(int W, int H)> sizes))
+        {
+            return 2;
+        }
+        Console.WriteLine($"{string.Join(", ", scenes)} beside the floor, {frames} frames of 1/60 s after one second, vsync off");
+        foreach ((int w, int h) in sizes)
+        {
+            var sums = new (double Mean, double Cpu)[scenes.Length + 1];
+            for (int round = 0; round < rounds; round++)
+            {
+                DojoFrames.Figures floor = FloorFrames.Measure(w, h, frames);
+                Print("floor", w, h, floor, null);
+                sums[0] = (sums[0].Mean + floor.MeanMs, sums[0].Cpu + floor.CpuMs);
+                for (int s = 0; s < scenes.Length; s++)
+                {
+                    string name = s == 0 ? $"bench-dojo-{w}x{h}.png" : $"bench-dojo-{scenes[s]}-{w}x{h}.png";
+                    string? shot = round == rounds - 1 ? Path.Combine(Path.GetTempPath(), name) : null;
+                    DojoFrames.Figures f = DojoFrames.Measure(scenes[s], w, h, frames, shot);
+                    Print(scenes[s], w, h, f, floor);
+                    sums[s + 1] = (sums[s + 1].Mean + f.MeanMs, sums[s + 1].Cpu + f.CpuMs);
+                }
+            }
+            for (int s = 0; s < scenes.Length; s++)
+            {
+                Console.WriteLine($"{scenes[s]} at {w} x {h} over {rounds} rounds: {sums[s + 1].Mean / sums[0].Mean:F2} x the floor's mean, "
+                    + $"{sums[s + 1].Cpu / sums[0].Cpu:F2} x its processor time");
+            }
+        }
+        return 0;
+    }
+
+    /// <summary>
+    /// The bare frame alone at each size: clear, one full-screen textured quad, present; with "raylib-clear" last,
+    /// also the same frame cleared as raylib clears, beside it.
+    /// </summary>
+    private static int Floor(string[] args)
+    {
+        bool compare = args.Length > 0 && args[^1] == "raylib-clear";
+        args = compare ? args[..^1] : args;
+        int frames = args.Length > 0 ? int.Parse(args[0], System.Globalization.CultureInfo.InvariantCulture) : 600;
+        int rounds = args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 2;
+        if (!TryParseSizes(args.Length > 2 ? args[2..] : DefaultSizes, out List<(int W, int H)> sizes))
+        {
+            return 2;
+        }
+        Console.WriteLine($"floor (clear, one full-screen textured quad, present), {frames} frames after one second, vsync off");
+        foreach ((int w, int h) in sizes)
+        {
+            for (int round = 0; round < rounds; round++)
+            {
+                DojoFrames.Figures floor = FloorFrames.Measure(w, h, frames);
+                Print("floor", w, h, floor, null);
+                if (compare)
+                {
+                    Print("raylib-clear", w, h, FloorFrames.Measure(w, h, frames, raylibClear: true), floor);
+                }
+            }
+        }
+        return 0;
+    }
+
+    private static readonly string[] DefaultSizes = { "1080x1920", "540x960" };
+
+    private static bool TryParseSizes(string[] given, out List<(int W, int H)> sizes)
+    {
+        sizes = new List<(int W, int H)>();
+        foreach (string size in given)
         {
             string[] parts = size.Split('x');
             if (parts.Length != 2 || !int.TryParse(parts[0], out int w) || !int.TryParse(parts[1], out int h) || w < 1 || h < 1)
             {
                 Console.Error.WriteLine($"not a window size: '{size}' (want e.g. 1080x1920)");
-                return 2;
+                return false;
             }
-            for (int round = 0; round < rounds; round++)
-            {
-                string shot = Path.Combine(Path.GetTempPath(), $"bench-dojo-{w}x{h}.png");
-                DojoFrames.Figures f = DojoFrames.Measure(scene, w, h, frames, round == rounds - 1 ? shot : null);
-                Console.WriteLine($"{w,5} x {h,-5} mean {f.MeanMs,6:F2} ms  p99 {f.P99Ms,6:F2} ms  max {f.MaxMs,6:F2} ms  cpu {f.CpuMs,6:F2} ms/frame  ({f.Frames} frames)");
-            }
+            sizes.Add((w, h));
         }
-        return 0;
+        return true;
+    }
+
+    /// <summary>One measurement's line; with the floor measured beside it, the ratios of the means and processor times.</summary>
+    private static void Print(string what, int w, int h, DojoFrames.Figures f, DojoFrames.Figures? floor)
+    {
+        string ratio = floor is DojoFrames.Figures b ? $"  {f.MeanMs / b.MeanMs,5:F2} x floor (cpu {f.CpuMs / b.CpuMs,5:F2} x)" : "";
+        Console.WriteLine($"{what,-12} {w,5} x {h,-5} mean {f.MeanMs,6:F2} ms  p99 {f.P99Ms,6:F2} ms  max {f.MaxMs,6:F2} ms  "
+            + $"cpu {f.CpuMs,6:F2} ms/frame  main {f.MainMs,5:F2} ms/frame  ({f.Frames} frames){ratio}");
     }
 
     private static double MeasureNaive(double seconds)

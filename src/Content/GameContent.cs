@@ -19,7 +19,8 @@ public static class GameContent
 
     /// <summary>
     /// Names the layers and registers every scene and resource in the run: 0 start-up, 1 menu, 2 regular, 3 chill and
-    /// 4 frenzy dojo, 5 the runner's start-up scene and then its levels by name, and last the runner's test levels.
+    /// 4 frenzy dojo, 5 the runner's start-up scene and then its levels by name (the last scenes of the list: every scene after the
+    /// start-up scene is a runner level).
     /// </summary>
     public static void Install(Engine engine)
     {
@@ -33,10 +34,5 @@ public static class GameContent
         engine.BuildList.Register(DojoTuning.Chill.SceneName, DojoScene.Builder(DojoTuning.Chill));
         engine.BuildList.Register(DojoTuning.Frenzy.SceneName, DojoScene.Builder(DojoTuning.Frenzy));
         RunnerScenes.Register(engine.BuildList);
-        // Test levels of the runner's player, the boomerang and the enemies (run them with --scene <name>); they stand
-        // after the real levels.
-        engine.BuildList.Register(RunnerTestTrack.SceneName, RunnerTestTrack.Build);
-        engine.BuildList.Register(BoomerangTestLevel.SceneName, BoomerangTestLevel.Build);
-        engine.BuildList.Register(Scenes.Runner.EnemyTrialScene.SceneName, Scenes.Runner.EnemyTrialScene.Build);
     }
 }

@@ -10,7 +10,7 @@ public sealed class BoomerangTestLevelTests
     public void Level_ShuttlesTheBoomerangForAMinute_AndItsKillsPayCoinsAndBuildCombos()
     {
         using var run = new ContentRun(seed: 3);
-        run.Load(run.Engine.BuildList.IndexOf("BoomerangTestLevel"));
+        run.LoadTestScene("BoomerangTestLevel");
         run.Step();
         Boomerang boomerang = Object.FindObjectOfType<Boomerang>()!;
         ComboManager combo = Object.FindObjectOfType<ComboManager>()!;

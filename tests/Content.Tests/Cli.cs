@@ -37,7 +37,9 @@ internal static class Cli
         return dir;
     }
 
-    public static JsonObject ReadReport(string path) => JsonNode.Parse(File.ReadAllText(path))!.AsObject();
+    public static JsonObject ReadReport(string path) => ParseReport(File.ReadAllText(path));
+
+    public static JsonObject ParseReport(string json) => JsonNode.Parse(json)!.AsObject();
 
     /// <summary>
     /// The report without what two runs of the same frames may differ in: the frame costs and memory of the machine,

@@ -11,9 +11,10 @@ internal sealed class ContentRun : IDisposable
 {
     public const float Frame = 1f / 60f;
 
-    public ContentRun(int seed = 7, bool bot = false, string? dataPath = null)
+    public ContentRun(int seed = 7, bool bot = false, string? dataPath = null, bool logToFile = false)
     {
         EngineOptions options = EngineOptions.Isolated(seed);
+        options.LogToFile = logToFile;
         if (dataPath is not null)
         {
             options.DataPath = dataPath;
@@ -33,6 +34,16 @@ internal sealed class ContentRun : IDisposable
 
     /// <summary>Frames run since the last scene load requested through <see cref="Load"/>.</summary>
     public int FramesSinceLoad { get; private set; }
+
+    /// <summary>Registers the runner's test levels in this run (they are not in the shipped build list) and loads one.</summary>
+    public void LoadTestScene(string name)
+    {
+        if (Engine.BuildList.IndexOf(name) < 0)
+        {
+            TestScenes.TestScenes.Register(Engine.BuildList);
+        }
+        Load(Engine.BuildList.IndexOf(name));
+    }
 
     public void Load(int buildIndex)
     {

@@ -1,4 +1,4 @@
-using DojoRunner.Content.Scenes.Runner;
+using Content.Tests.TestScenes;
 using VantoRunner;
 
 namespace Content.Tests;
@@ -9,7 +9,7 @@ public sealed class EnemyTrialTests
     private static ContentRun Load(int seed)
     {
         var run = new ContentRun(seed);
-        run.Load(run.Engine.BuildList.IndexOf(EnemyTrialScene.SceneName));
+        run.LoadTestScene(EnemyTrialScene.SceneName);
         return run;
     }
 

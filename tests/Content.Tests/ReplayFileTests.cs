@@ -22,6 +22,7 @@ public sealed class ReplayFileTests
                 MousePosition = new Vector2(10.5f * i, 900f - i),
                 MouseHeld = i == 1,
                 ScrollDelta = i == 1 ? -1.5f : 0f,
+                LeftStick = i == 1 ? new Vector2(-0.75f, 0.25f) : Vector2.Zero,
             };
             if (i > 0)
             {
@@ -41,8 +42,8 @@ public sealed class ReplayFileTests
         foreach (InputFrame got in read.ReadFrames())
         {
             InputFrame want = frames[n++];
-            Assert.Equal((want.Delta, want.ScreenWidth, want.ScreenHeight, want.MousePosition, want.MouseHeld, want.ScrollDelta),
-                (got.Delta, got.ScreenWidth, got.ScreenHeight, got.MousePosition, got.MouseHeld, got.ScrollDelta));
+            Assert.Equal((want.Delta, want.ScreenWidth, want.ScreenHeight, want.MousePosition, want.MouseHeld, want.ScrollDelta, want.LeftStick),
+                (got.Delta, got.ScreenWidth, got.ScreenHeight, got.MousePosition, got.MouseHeld, got.ScrollDelta, got.LeftStick));
             Assert.Equal(want.Keys, got.Keys);
             Assert.Equal(want.Touches, got.Touches);
         }
@@ -74,8 +75,10 @@ public sealed class ReplayFileTests
         { "cut short", "is truncated" },
         { "a flipped byte", "is damaged (its checksum does not match)" },
         { "bytes after the end", "is damaged (extra bytes after its end)" },
-        { "another version", "has format version 2; this build plays version 1" },
+        { "a later version", "has format version 3; this build plays versions 1 to 2" },
+        { "version 0", "has format version 0; this build plays versions 1 to 2" },
         { "a frame no recorder writes", "is damaged (a frame has unknown flags)" },
+        { "a stick past its end stop", "is damaged (a frame has an impossible gamepad stick)" },
         { "a data file outside the state", "is damaged (unexpected data file '../prefs.json')" },
         { "an unknown start scene", "starts at the scene 'NoSuchLevel', which this build does not have" },
         { "missing", "cannot read the recording" },
@@ -96,7 +99,8 @@ public sealed class ReplayFileTests
             "cut short" => good[..^40],
             "a flipped byte" => Flip(good, good.Length / 2),
             "bytes after the end" => [.. good, 0],
-            "another version" => Patch(good, 4, 2, 0),
+            "a later version" => Patch(good, 4, 3, 0),
+            "version 0" => Patch(good, 4, 0, 0),
             _ => null,
         };
         if (bytes is not null)
@@ -107,6 +111,11 @@ public sealed class ReplayFileTests
         {
             // Well formed around it, checksum and all: only the frame's flags are wrong.
             byte[] frame = [.. BitConverter.GetBytes(1f / 60f), 0x80, .. new byte[8]];
+            RecordingFile.Write(file, 1, "Startup", 540, 960, [], 1, frame);
+        }
+        else if (kind == "a stick past its end stop")
+        {
+            byte[] frame = [.. BitConverter.GetBytes(1f / 60f), 32, .. new byte[8], .. BitConverter.GetBytes(1.5f), .. new byte[4]];
             RecordingFile.Write(file, 1, "Startup", 540, 960, [], 1, frame);
         }
         else if (kind == "a data file outside the state")
@@ -127,6 +136,23 @@ public sealed class ReplayFileTests
     }
 
     private static byte[]? s_good;
+
+    [Fact]
+    public void VersionOneRecording_StillPlays_ToTheSameReport()
+    {
+        // A version 1 file is a version 2 file without stick frames: the bot's recording, relabelled.
+        string dir = Cli.TempFolder();
+        Directory.CreateDirectory(dir);
+        string current = Path.Combine(dir, "current.djr"), old = Path.Combine(dir, "old.djr");
+        File.WriteAllBytes(current, GoodRecording());
+        File.WriteAllBytes(old, Patch(GoodRecording(), 4, 1, 0));
+
+        (int code, string now, string err) = Cli.Run("--replay", current, "--report", "-");
+        Assert.True(code == 0, err);
+        (code, string then, err) = Cli.Run("--replay", old, "--report", "-");
+        Assert.True(code == 0, err);
+        Assert.Equal(Cli.Comparable(Cli.ParseReport(now)), Cli.Comparable(Cli.ParseReport(then)));
+    }
 
     /// <summary>A short real recording, made once.</summary>
     private static byte[] GoodRecording()

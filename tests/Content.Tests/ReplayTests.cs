@@ -80,7 +80,7 @@ public sealed class ReplayTests
     private static (string Text, int Points) Fingerprint(int seed)
     {
         using var run = new ContentRun(seed);
-        run.Load(run.Engine.BuildList.IndexOf("BoomerangTestLevel"));
+        run.LoadTestScene("BoomerangTestLevel");
         run.StepSeconds(40f);
         var text = new System.Text.StringBuilder();
         foreach (Transform t in Object.FindObjectsOfType<Transform>(includeInactive: true))

@@ -90,11 +90,19 @@ public sealed class RunnerBotTests
         const int runs = 6;
         for (int seed = 1; seed <= runs; seed++)
         {
-            string dir = Cli.TempFolder();
-            string report = Path.Combine(dir, "report.json");
-            (int code, _, string err) = Cli.Run("--headless", "--scene", "EnemyTrial", "--bot", "--seconds", "30", "--seed", seed.ToString(), "--data-dir", dir, "--report", report);
-            Assert.True(code == 0, err);
-            JsonNode runner = Cli.ReadReport(report)["runner"]!;
+            // In process: the trial is a test scene, outside the build list the executable ships.
+            using var run = new ContentRun(seed);
+            var bot = new BotPlayer(run.Input);
+            bot.Add(new RunnerBot(run.Input, seed + 1) { PlaysOn = true });
+            var tally = new RunnerTally();
+            run.LoadTestScene("EnemyTrial");
+            for (int frame = 0; frame < 60 * 30; frame++)
+            {
+                bot.BeforeFrame(run.Engine);
+                run.Step();
+                tally.AfterFrame();
+            }
+            JsonNode runner = GameState.ReadRunner(tally.Throws)!;
             wins += (bool?)runner["won"] == true ? 1 : 0;
             kills += (int)runner["kills"]!;
         }

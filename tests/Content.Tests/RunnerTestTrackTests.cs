@@ -8,7 +8,7 @@ public sealed class RunnerTestTrackTests
     private static ContentRun Track()
     {
         var run = new ContentRun(seed: 3);
-        run.Load(run.Engine.BuildList.IndexOf("RunnerTestTrack"));
+        run.LoadTestScene("RunnerTestTrack");
         run.Step();
         return run;
     }

@@ -58,6 +58,34 @@ public sealed class WindowInputTests
         Assert.Equal("Level01", result["scene"]!["name"]!.GetValue<string>());
     }
 
+    [XInputFact]
+    public void HeldSteeringKeys_StartTheRunAndSteer_RightAgainstLeft_AndTheRecordingReplaysTheSame()
+    {
+        var reports = new Dictionary<string, JsonObject>();
+        string recording = "";
+        foreach (string key in new[] { "Right", "Left" })
+        {
+            using XSession x = XSession.Start();
+            string data = Cli.FolderWithSave();
+            string report = Path.Combine(data, "report.json");
+            string file = Path.Combine(Cli.TempFolder() + key, "run.djr");
+            using XSession.Program game = Launch(x, data, report, "--seconds", "7", "--record", file);
+            string window = game.Window();
+            // With the pointer over the window, the keyboard's events go to it (this screen has no window manager to give it focus).
+            x.Xdo("mousemove", "--window", window, CentreX, ResumeY, "sleep", "1");
+            x.Xdo("keydown", key, "sleep", "1.2", "keyup", key);
+            reports[key] = Finish(game, report);
+            recording = key == "Right" ? file : recording;
+        }
+        double right = reports["Right"]["runner"]!["playerX"]!.GetValue<double>();
+        double left = reports["Left"]["runner"]!["playerX"]!.GetValue<double>();
+        Assert.True(right > 1.0 && left < -1.0, $"held Right ended at x {right}, held Left at x {left}");
+
+        (int code, string replayed, string err) = Cli.Run("--replay", recording, "--report", "-");
+        Assert.True(code == 0, err);
+        Assert.Equal(Cli.Comparable(reports["Right"]), Cli.Comparable(Cli.ParseReport(replayed)));
+    }
+
     private static XSession.Program Launch(XSession x, string data, string report, params string[] more) =>
         x.Launch(Path.Combine(AppContext.BaseDirectory, "DojoRunner.dll"),
             ["--scene", "Level00", "--width", "540", "--height", "960", "--data-dir", data, "--report", report, .. more]);

@@ -17,7 +17,7 @@ public sealed class LevelPointsCarry : Behaviour
 
     protected override void Awake()
     {
-        levelManager.levelPoints += GameManager.Instance.currentPoints;
+        levelManager.levelPoints = Saturating.Add(levelManager.levelPoints, GameManager.Instance.currentPoints);
     }
 
     protected override void LateUpdate()

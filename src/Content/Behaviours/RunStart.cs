@@ -3,13 +3,16 @@ using VantoRunner;
 namespace DojoRunner.Content.Behaviours;
 
 /// <summary>
-/// Holds a runner level still behind its hint until the first touch: then the touch controls start, the player
-/// runs and the hint goes away. A finger on a button (the pause button, say) does not count.
+/// Holds a runner level still behind its hint until the first touch or steering key: then the touch controls start,
+/// the player runs and the hint goes away. A finger on a button (the pause button, say) does not count.
 /// </summary>
 public sealed class RunStart : Behaviour
 {
     public MobileControls mobileControls = null!;
     public PlayerController player = null!;
+
+    /// <summary>The steering keys and gamepad, whose first steer starts the run as a first drag does.</summary>
+    public KeyControls? keyControls;
 
     /// <summary>The "drag to run" hint, hidden when the run starts.</summary>
     public GameObject? hint;
@@ -28,6 +31,11 @@ public sealed class RunStart : Behaviour
     {
         if (_running || Time.timeScale == 0f)
         {
+            return;
+        }
+        if (keyControls.Exists() && keyControls!.Steering != 0f)
+        {
+            Begin();
             return;
         }
         for (int i = 0; i < Input.touchCount; i++)

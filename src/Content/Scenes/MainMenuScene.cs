@@ -74,7 +74,7 @@ internal static class MainMenuScene
 
         // The settings (music switch, quit), opened by the cog in the corner or the back key.
         SettingsAndPauseMenu settings = SettingsPanel.Build(assets, "SETTINGS",
-            new SettingsPanel.Exit("Close", "CLOSE", SettingsPanel.Warm, nameof(SettingsAndPauseMenu.CallPauseAndMenu)),
+            new SettingsPanel.Exit("Close", "CLOSE", SettingsPanel.Warm, nameof(SettingsAndPauseMenu.CallPauseAndMenu), Main: true),
             new SettingsPanel.Exit("Quit", "QUIT", SettingsPanel.Danger, nameof(SettingsAndPauseMenu.FaderExitApplication)));
         UiKit.IconButton(ui, "Settings Button", assets.textures.settingsIcon, UiKit.TopRight, new Vector2(-40f, -40f), 120f, settings, nameof(SettingsAndPauseMenu.CallPauseAndMenu));
     }

@@ -12,8 +12,11 @@ namespace DojoRunner.Content.Scenes;
 /// </summary>
 internal static class SettingsPanel
 {
-    /// <summary>One exit button of the panel: its object name, its label, its tint and the menu method it calls.</summary>
-    public readonly record struct Exit(string Name, string Label, Color Tint, string Method);
+    /// <summary>
+    /// One exit button of the panel: its object name, its label, its tint, the menu method it calls and whether it is
+    /// the panel's main button (pressed by Enter, Space or a gamepad's A).
+    /// </summary>
+    public readonly record struct Exit(string Name, string Label, Color Tint, string Method, bool Main = false);
 
     public static readonly Color Warm = new(0.93f, 0.55f, 0.22f);
     public static readonly Color Danger = new(0.75f, 0.25f, 0.18f);
@@ -68,7 +71,7 @@ internal static class SettingsPanel
         {
             Exit exit = exits[i];
             var at = new Vector2(0f, Row(ButtonsTop + ButtonStep * i));
-            UiKit.Button(panel, exit.Name, exit.Label, tex.button, UiKit.Centre, at, buttonSize, exit.Tint, menu, exit.Method);
+            UiKit.Button(panel, exit.Name, exit.Label, tex.button, UiKit.Centre, at, buttonSize, exit.Tint, menu, exit.Method).isMainButton = exit.Main;
         }
 
         menu.tintedColorBG = tint.gameObject;

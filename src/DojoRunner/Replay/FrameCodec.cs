@@ -5,7 +5,8 @@ namespace DojoRunner.Replay;
 
 /// <summary>
 /// One frame of a recording in bytes: the time step, a byte of flags, then only what the flags announce (a new
-/// screen size, the mouse, the wheel, the held keys, the touches). See the README's section on recording.
+/// screen size, the mouse, the wheel, the held keys, the touches, the gamepad's stick). See the README's section on
+/// recording.
 /// </summary>
 internal static class FrameCodec
 {
@@ -14,7 +15,8 @@ internal static class FrameCodec
     private const byte HasScroll = 4;
     private const byte HasKeys = 8;
     private const byte HasTouches = 16;
-    private const byte Known = ScreenChanged | MouseHeld | HasScroll | HasKeys | HasTouches;
+    private const byte HasStick = 32;
+    private const byte Known = ScreenChanged | MouseHeld | HasScroll | HasKeys | HasTouches | HasStick;
 
     /// <summary>The most touches or keys one frame may carry; more marks a damaged file.</summary>
     private const int MaxItems = 255;
@@ -28,6 +30,7 @@ internal static class FrameCodec
         flags |= f.ScrollDelta != 0f ? HasScroll : (byte)0;
         flags |= f.Keys.Count > 0 ? HasKeys : (byte)0;
         flags |= f.Touches.Count > 0 ? HasTouches : (byte)0;
+        flags |= f.LeftStick != Vector2.Zero ? HasStick : (byte)0;
         w.Write(f.Delta);
         w.Write(flags);
         if (screenChanged)
@@ -66,6 +69,11 @@ internal static class FrameCodec
                 w.Write(t.deltaPosition.Y);
                 w.Write((byte)Math.Clamp(t.tapCount, 0, 255));
             }
+        }
+        if (f.LeftStick != Vector2.Zero)
+        {
+            w.Write(f.LeftStick.X);
+            w.Write(f.LeftStick.Y);
         }
     }
 
@@ -127,6 +135,15 @@ internal static class FrameCodec
                     tapCount = r.ReadByte(),
                 });
             }
+        }
+        if ((flags & HasStick) != 0)
+        {
+            var stick = new Vector2(r.ReadSingle(), r.ReadSingle());
+            if (!(MathF.Abs(stick.X) <= 1f && MathF.Abs(stick.Y) <= 1f))
+            {
+                throw new ReplayFileException("a frame has an impossible gamepad stick");
+            }
+            f.LeftStick = stick;
         }
     }
 }

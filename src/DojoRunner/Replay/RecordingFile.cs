@@ -11,8 +11,11 @@ namespace DojoRunner.Replay;
 /// </summary>
 public static class RecordingFile
 {
-    /// <summary>The format this build writes and reads.</summary>
-    public const ushort Version = 1;
+    /// <summary>
+    /// The format this build writes; it reads every version from 1 up to it (version 2 added the gamepad's stick to
+    /// the frames, which version 1 files never carry).
+    /// </summary>
+    public const ushort Version = 2;
 
     private static readonly byte[] s_magic = "DJRP"u8.ToArray();
     private const int PrefixLength = 4 + 2 + 8;
@@ -79,9 +82,9 @@ public static class RecordingFile
             throw new ReplayFileException($"{name} is truncated (it ends inside its header)");
         }
         ushort version = BitConverter.ToUInt16(bytes, 4);
-        if (version != Version)
+        if (version is < 1 or > Version)
         {
-            throw new ReplayFileException($"{name} has format version {version}; this build plays version {Version}");
+            throw new ReplayFileException($"{name} has format version {version}; this build plays versions 1 to {Version}");
         }
         long length = BitConverter.ToInt64(bytes, 6);
         if (length < 0)

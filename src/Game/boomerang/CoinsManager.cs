@@ -105,7 +105,7 @@ public class CoinsManager : Behaviour
         Coins++;
         if (levelManager.Exists())
         {
-            levelManager.levelPoints += PointsPerCoin;
+            levelManager.levelPoints = Saturating.Add(levelManager.levelPoints, PointsPerCoin);
         }
         else if (!_warnedNoLevelManager)
         {

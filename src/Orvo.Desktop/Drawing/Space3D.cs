@@ -93,14 +93,15 @@ internal static class Space3D
         if (clearColour)
         {
             Rlgl.ClearColor(ToByte(colour.r), ToByte(colour.g), ToByte(colour.b), ToByte(colour.a));
+            FullClear.ColourDepthStencil();
         }
-        // ClearScreenBuffers clears colour and depth; keep the colour by clearing with a masked colour write.
-        if (!clearColour)
+        else
         {
+            // Keep the colour: the clear's colour write is masked.
             Rlgl.ColorMask(false, false, false, false);
+            FullClear.DepthStencil();
+            Rlgl.ColorMask(true, true, true, true);
         }
-        Rlgl.ClearScreenBuffers();
-        Rlgl.ColorMask(true, true, true, true);
         Rlgl.DisableScissorTest();
     }
 

@@ -133,7 +133,9 @@ internal sealed partial class WindowRenderer : IRenderBackend, IDisposable
         }
         if (!fully)
         {
-            Raylib.ClearBackground(RColor.Black);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.ClearColor(0, 0, 0, 255);
+            FullClear.ColourDepthStencil();
         }
         _screenCovered = true;
     }

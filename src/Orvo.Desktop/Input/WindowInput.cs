@@ -2,7 +2,7 @@ using Raylib_cs;
 
 namespace Orvo.Desktop;
 
-/// <summary>The window's mouse and keyboard as Orvo input: the left button is the mouse and finger 0.</summary>
+/// <summary>The window's mouse, keyboard and first gamepad as Orvo input: the left button is the mouse and finger 0.</summary>
 internal sealed class WindowInput : IInputSource
 {
     private readonly MouseTouchMapper _mouse = new();
@@ -28,6 +28,7 @@ internal sealed class WindowInput : IInputSource
         {
             state.SetKey(key, Raylib.IsKeyDown(native));
         }
+        GamepadInput.Poll(state);
         state.ScrollDelta = Raylib.GetMouseWheelMove();
         if (_buttonEvents && MouseButtonHook.Installed)
         {

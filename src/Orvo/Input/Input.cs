@@ -35,6 +35,9 @@ public static class Input
     /// <summary>Mouse wheel movement this frame.</summary>
     public static Vector2 mouseScrollDelta => new(0f, State.ScrollDelta);
 
+    /// <summary>The first gamepad's left stick: x right, y up, each from −1 to 1; zero when no gamepad is connected.</summary>
+    public static Vector2 leftStick => State.LeftStick;
+
     /// <summary>Whether a mouse button is held (0 is the left button; others are never held here).</summary>
     public static bool GetMouseButton(int button) => button == 0 && State.MouseHeld;
 

@@ -28,6 +28,9 @@ public sealed class InputFrame
     /// <summary>Mouse wheel movement.</summary>
     public float ScrollDelta { get; set; }
 
+    /// <summary>The first gamepad's left stick.</summary>
+    public Vector2 LeftStick { get; set; }
+
     /// <summary>Keys held during the frame, in key-code order.</summary>
     public List<KeyCode> Keys => _keys;
 
@@ -42,6 +45,7 @@ public sealed class InputFrame
         MousePosition = Vector2.Zero;
         MouseHeld = false;
         ScrollDelta = 0f;
+        LeftStick = Vector2.Zero;
         _keys.Clear();
         _touches.Clear();
     }
@@ -56,6 +60,7 @@ public sealed class InputFrame
         MousePosition = state.MousePosition;
         MouseHeld = state.MouseHeld;
         ScrollDelta = state.ScrollDelta;
+        LeftStick = state.LeftStick;
         foreach (KeyCode key in s_keys)
         {
             if (state.KeyHeld(key))
@@ -84,6 +89,7 @@ public sealed class InputFrame
         state.MousePosition = MousePosition;
         state.MouseHeld = MouseHeld;
         state.ScrollDelta = ScrollDelta;
+        state.LeftStick = LeftStick;
         foreach (Touch t in _touches)
         {
             state.AddTouch(t);

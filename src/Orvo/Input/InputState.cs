@@ -24,6 +24,9 @@ public sealed class InputState
     /// <summary>Mouse wheel movement this frame.</summary>
     public float ScrollDelta { get; set; }
 
+    /// <summary>The first gamepad's left stick: x right, y up, each from −1 to 1; zero without a gamepad.</summary>
+    public Vector2 LeftStick { get; set; }
+
     internal bool MouseDownThisFrame => MouseHeld && !_mouseHeldBefore;
     internal bool MouseUpThisFrame => !MouseHeld && _mouseHeldBefore;
 
@@ -51,6 +54,7 @@ public sealed class InputState
     {
         Array.Clear(_held);
         MouseHeld = false;
+        LeftStick = Vector2.Zero;
     }
 
     internal Touch GetTouch(int i) => (uint)i < (uint)TouchCount ? _touches[i] : throw new ArgumentOutOfRangeException(nameof(i));

@@ -22,6 +22,9 @@ public sealed class ScriptedInput : IInputSource
     /// <summary>Whether the stroke also appears as finger 0; true by default.</summary>
     public bool DriveTouches { get; set; } = true;
 
+    /// <summary>The gamepad's left stick, held until changed.</summary>
+    public Vector2 Stick { get; set; }
+
     /// <summary>Whether no stroke or touch frame is playing or queued.</summary>
     public bool Idle => _current is null && _strokes.Count == 0 && _frames.Count == 0;
 
@@ -93,6 +96,7 @@ public sealed class ScriptedInput : IInputSource
             state.SetKey(k, _keysHeld.Contains(k) || _keyPresses.Contains(k));
         }
         _keyPresses.Clear();
+        state.LeftStick = Stick;
 
         if (_frames.TryDequeue(out Touch[]? frame))
         {

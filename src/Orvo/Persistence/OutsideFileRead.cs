@@ -7,7 +7,7 @@ namespace Orvo;
 public readonly record struct OutsideFileRead(OutsideFileStatus Status, byte[]? Bytes, string? Problem)
 {
     /// <summary>Whether the file was read.</summary>
-    public bool IsOk => Status == OutsideFileStatus.Ok;
+    public bool IsOk => Status == OutsideFileStatus.Ok && Bytes is not null;
 
     internal static OutsideFileRead Read(byte[] bytes) => new(OutsideFileStatus.Ok, bytes, null);
 

@@ -77,6 +77,7 @@ public static class OutsideFiles
         {
             PosixEntries.SyncFolder(folder);
         }
+        SweepAbandonedTemporaries(full);
     }
 
     /// <summary>Replaces the file at path with the bytes; see <see cref="Replace(string, Action{Stream})"/>.</summary>
@@ -202,6 +203,32 @@ public static class OutsideFiles
     /// <summary>A fresh, unpredictable name beside path for a temporary file ("prefs.json.3f9c…e1.tmp").</summary>
     internal static string NewTemporaryPath(string path) =>
         $"{path}.{Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(8))}.tmp";
+
+    /// <summary>
+    /// Deletes the temporary files of earlier writes to path that a crash left behind (ours by their name, regular
+    /// files, untouched for a minute, so a write still in flight in another process is left alone). Deleting an
+    /// entry never touches what a link leads to.
+    /// </summary>
+    private static void SweepAbandonedTemporaries(string full)
+    {
+        string name = Path.GetFileName(full);
+        try
+        {
+            foreach (string entry in Directory.EnumerateFiles(Path.GetDirectoryName(full)!, name + ".*.tmp"))
+            {
+                string middle = Path.GetFileName(entry)[(name.Length + 1)..^4];
+                if (middle.Length == 16 && middle.All(char.IsAsciiHexDigitLower) && KindOf(entry) == EntryKind.Regular &&
+                    File.GetLastWriteTimeUtc(entry) < DateTime.UtcNow - TimeSpan.FromMinutes(1))
+                {
+                    TryDelete(entry);
+                }
+            }
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // Leftovers are harmless; the next write tries again.
+        }
+    }
 
     private static void RefuseUnlessRegularOrMissing(string full)
     {

@@ -6,7 +6,8 @@ namespace Orvo;
 /// The key-value store of integers, kept in "prefs.json" in the data folder. Every change is written at once and
 /// atomically (a temporary file renamed over the old one), so a crash never leaves half a file. A damaged file is
 /// reported once and kept aside under a name of its own; the keys it still holds readably are kept, the rest start
-/// from defaults.
+/// from defaults. A file that exists but cannot be read is left as it is and not replaced in that run. Every access
+/// goes through <see cref="OutsideFiles"/>.
 /// </summary>
 public sealed class PrefsStore
 {
@@ -121,13 +122,13 @@ public sealed class PrefsStore
                 return values;
             case OutsideFileStatus.NotRegular:
             case OutsideFileStatus.TooLarge:
-                SetAside(file.Problem!, 0);
+                SetAside(file.Problem!, 0, "is not a preferences file");
                 return values;
         }
         string? damage = ReadKeys(file.Bytes!, values);
         if (damage is not null)
         {
-            SetAside(damage, values.Count);
+            SetAside(damage, values.Count, "is damaged");
             // The keys still readable are written back at once, so a launch that saves nothing keeps them too.
             _recovered = values.Count > 0;
         }
@@ -207,17 +208,17 @@ public sealed class PrefsStore
     /// Reports a damaged store once and moves it aside under a name of its own ("….corrupt", then "….corrupt-2",
     /// "….corrupt-3", …), so an earlier damaged copy is never overwritten; the run continues on the keys kept.
     /// </summary>
-    private void SetAside(string problem, int keptKeys)
+    private void SetAside(string problem, int keptKeys, string what)
     {
         string kept = keptKeys == 0 ? "started from defaults" : $"kept the {keptKeys} readable keys";
         try
         {
             string aside = OutsideFiles.KeepAside(_path);
-            _log.Error($"Preferences file {_path} is damaged ({problem}); kept it as {aside} and {kept}.");
+            _log.Error($"Preferences file {_path} {what} ({problem}); kept it as {aside} and {kept}.");
         }
         catch (Exception moveEx) when (moveEx is IOException or UnauthorizedAccessException)
         {
-            _log.Error($"Preferences file {_path} is damaged ({problem}) and could not be moved aside ({OutsideFiles.Reason(moveEx)}); {kept}, and this run saves no preferences.");
+            _log.Error($"Preferences file {_path} {what} ({problem}) and could not be moved aside ({OutsideFiles.Reason(moveEx)}); {kept}, and this run saves no preferences.");
             // Replacing it would lose the only copy, and it is already reported.
             _keepFile = true;
         }

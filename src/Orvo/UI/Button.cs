@@ -4,9 +4,20 @@ namespace Orvo.UI;
 public sealed class Button : Selectable
 {
     [SerializeField] private readonly GameEvent _onClick = new();
+    [SerializeField] private bool _isMainButton;
 
     /// <summary>Raised on each click.</summary>
     public GameEvent onClick => _onClick;
+
+    /// <summary>
+    /// Whether this is its panel's main button (resume, next, close): Enter, Space or a gamepad's A press it while
+    /// a click at its centre would (see <see cref="EventSystem.MainButtonInView"/>).
+    /// </summary>
+    public bool isMainButton
+    {
+        get => _isMainButton;
+        set => _isMainButton = value;
+    }
 
     internal override void PointerUp(Vector2 screenPoint, bool over)
     {

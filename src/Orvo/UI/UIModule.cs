@@ -60,7 +60,9 @@ internal sealed partial class UIModule : EngineModule
     public override void AfterInput()
     {
         RebuildLayout();
-        EventSystem.ProcessPointers(Engine.Require().Input);
+        InputState input = Engine.Require().Input;
+        EventSystem.ProcessPointers(input);
+        EventSystem.ProcessSubmit(input);
     }
 
     public override void AfterLateUpdate()

@@ -68,6 +68,20 @@ public sealed class GameControllerTests
     }
 
     [Fact]
+    public void ExperienceAtTheTopOfItsRange_StaysThere_AfterARound()
+    {
+        SlicingRig rig = RegularRound();
+        GameVariables.Experience = int.MaxValue - 3;
+        GameVariables.RegularModeScore = 8;
+
+        GameVariables.BallsMissed = 3;
+        rig.StepFrames(1);
+
+        Assert.Equal(int.MaxValue, GameVariables.Experience);
+        Assert.Equal(int.MaxValue, Prefs.GetInt("playerExperience"));
+    }
+
+    [Fact]
     public void SlicedBomb_InARegularRound_MarksEverythingRedAtOnce_AndEndsAtTheNextCheck()
     {
         SlicingRig rig = RegularRound();

@@ -77,6 +77,14 @@ internal static class HostileSaveFiles
         });
     }
 
+    /// <summary>A level that is a reference to a record the file never defines (id 99), then the points.</summary>
+    public static byte[] DanglingLevelReference() => ClassFile(w =>
+    {
+        w.Write((byte)9);
+        w.Write(99);
+        w.Write(150);
+    });
+
     /// <summary>Every proper prefix of the valid file, from empty to one byte short.</summary>
     public static IEnumerable<byte[]> Truncations() => Enumerable.Range(0, Valid.Length).Select(n => Valid[..n]);
 

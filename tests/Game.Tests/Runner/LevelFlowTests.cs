@@ -126,11 +126,17 @@ public sealed class LevelFlowTests
             File.CreateSymbolicLink(rig.SavePath, rig.SavePath + ".elsewhere");
         }
 
+        // Two levels won: the failure is said once, not at every level.
+        LevelFlowRig.Level.GotoNextScene();
+        rig.Engine.StepSeconds(0.5f);
+        Assert.Equal("Level01", rig.ActiveScene);
         LevelFlowRig.Level.GotoNextScene();
         rig.Engine.StepSeconds(0.5f);
 
-        Assert.Equal("Level01", rig.ActiveScene);
-        Assert.StartsWith("[error] Could not save the game to " + rig.SavePath, Assert.Single(rig.Errors()));
+        Assert.NotEqual("Level01", rig.ActiveScene);
+        string report = Assert.Single(rig.Errors());
+        Assert.StartsWith("[error] Could not save the game to " + rig.SavePath, report);
+        Assert.DoesNotContain(".;", report);
         if (obstacle == "a folder at the save path")
         {
             Assert.True(Directory.Exists(rig.SavePath));

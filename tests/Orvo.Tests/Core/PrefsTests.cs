@@ -52,6 +52,8 @@ public class PrefsTests
         // One value that is not an integer loses only its own key.
         { "{\"best\": 40, \"xp\": \"lots\", \"level\": 3}", "best=40 level=3" },
         { "{\"best\": 40, \"xp\": 1e99, \"level\": 3}", "best=40 level=3" },
+        // A key that is not valid text (half a surrogate pair) loses only itself.
+        { "{\"best\": 40, \"k\\ud800\": 1, \"level\": 3}", "best=40 level=3" },
         // Garbage after a sound object.
         { "{\"best\": 40}\u0000\u0000", "best=40" },
     };

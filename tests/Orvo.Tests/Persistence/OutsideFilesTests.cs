@@ -118,6 +118,28 @@ public sealed class OutsideFilesTests : IDisposable
         Assert.Equal([path], Directory.GetFileSystemEntries(Path.GetDirectoryName(path)!));
     }
 
+    [Fact]
+    public void Replace_SweepsTheTemporariesThatACrashLeftBehind_AndNothingElse()
+    {
+        string path = Path.Combine(_dir, "manager.vanto");
+        string abandoned = path + ".0123456789abcdef.tmp", fresh = path + ".fedcba9876543210.tmp", other = path + ".notours.tmp";
+        foreach (string file in new[] { abandoned, fresh, other })
+        {
+            File.WriteAllBytes(file, [1]);
+        }
+        string link = path + ".00112233445566ff.tmp";
+        HostileEntries.Link(link, _elsewhere);
+        foreach (string old in new[] { abandoned, other })
+        {
+            File.SetLastWriteTimeUtc(old, DateTime.UtcNow.AddHours(-1));
+        }
+
+        OutsideFiles.Replace(path, [2]);
+
+        Assert.Equal([path, path + ".00112233445566ff.tmp", fresh, other], Directory.GetFileSystemEntries(_dir).Order(StringComparer.Ordinal));
+        Assert.Equal(new byte[] { 7, 7, 7 }, File.ReadAllBytes(_elsewhere));
+    }
+
     public static TheoryData<string> NotOurs => new() { "a link to a file elsewhere", "a link that leads nowhere", "a folder", "a FIFO" };
 
     [Theory]

@@ -71,7 +71,7 @@ internal static partial class RunnerLevel
         Orvo.UI.Text detail = UiKit.Label(screen, "Detail", "", 60, UiKit.Centre, new Vector2(0f, 70f), new Vector2(800f, 100f));
         detail.gameObject.AddComponent<Behaviours.RunEndDetail>();
         UiKit.Button(screen, name + " Button", button, parts.Assets.textures.button, UiKit.Centre, new Vector2(0f, -110f), new Vector2(600f, 140f),
-            buttonTint, parts.Level, method);
+            buttonTint, parts.Level, method).isMainButton = true;
         RunnerEffects.AddSound(screen.gameObject, sound, 0.8f).playOnAwake = true;
         screen.gameObject.SetActive(false);
         return screen.gameObject;

@@ -84,6 +84,7 @@ internal static partial class RunnerLevel
         starter.mobileControls = parts.Controls;
         starter.player = parts.Player.GetComponent<PlayerController>()!;
         starter.hint = hint.gameObject;
+        starter.keyControls = parts.Keys;
 
         Canvas fadeCanvas = UiKit.Canvas("Fade Canvas", 20);
         parts.Level.image = UiKit.FillPicture(fadeCanvas.transform, "Fade", parts.Assets.textures.white, Color.black);
@@ -128,7 +129,10 @@ internal static partial class RunnerLevel
         ];
         foreach ((string name, string label, float y, Color tint, string method) in exits)
         {
-            UiKit.Button(panel, name, label, parts.Assets.textures.button, UiKit.Centre, new Vector2(0f, y), new Vector2(600f, 140f), tint, pause, method);
+            Button button = UiKit.Button(panel, name, label, parts.Assets.textures.button, UiKit.Centre, new Vector2(0f, y), new Vector2(600f, 140f), tint,
+                pause, method);
+            // Enter, Space or a gamepad's A resume.
+            button.isMainButton = method == nameof(RunnerPauseMenu.Resume);
         }
         pause.panel = panel.gameObject;
         // Off from the start: an open panel would take the first touch of the level.

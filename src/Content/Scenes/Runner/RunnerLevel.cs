@@ -35,6 +35,7 @@ internal static partial class RunnerLevel
         public PlayerDeath Death = null!;
         public Boomerang Boomerang = null!;
         public MobileControls Controls = null!;
+        public KeyControls Keys = null!;
         public GameObject WinScreen = null!;
         public GameObject RestartScreen = null!;
         public AudioSource Sfx = null!;
@@ -62,6 +63,10 @@ internal static partial class RunnerLevel
 
         var controlsObject = new GameObject("Mobile Controls") { tag = "MobileControls" };
         parts.Controls = controlsObject.AddComponent<MobileControls>();
+        parts.Keys = controlsObject.AddComponent<KeyControls>();
+        parts.Keys.mobileControls = parts.Controls;
+        // Some 6 units a second across the 7-unit track, through the steering's 0.75 units a second per pixel.
+        parts.Keys.dragPerFrame = 8f;
 
         Screens(parts);
         BuildPlayer(parts);

@@ -57,7 +57,7 @@ public class GameManager : VantoSingleton<GameManager>
     /// <summary>Adds to the point total and shows the new total on the registered display.</summary>
     public void increasePoints(int points)
     {
-        currentPoints += points;
+        currentPoints = Saturating.Add(currentPoints, points);
         uiManager?.UpdatePoints(currentPoints);
     }
 
@@ -71,7 +71,8 @@ public class GameManager : VantoSingleton<GameManager>
         if (data is not null)
         {
             currentLevel = data.level;
-            currentPoints = data.points;
+            // A negative total is never saved by the game: it counts as none.
+            currentPoints = Saturating.Count(data.points);
         }
         else
         {

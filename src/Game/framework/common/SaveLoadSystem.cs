@@ -70,8 +70,10 @@ public static class SaveLoadSystem
                 Debug.LogError("Save file not found in" + path);
                 return null;
             case OutsideFileStatus.Unreadable:
-                // Not damaged, only out of reach: it stays, and no save of this run replaces it.
-                Debug.LogError($"Save file {path} cannot be read ({file.Problem}); left it as it is and started without a save.");
+                // Not damaged, only out of reach: it stays, and no save of this run replaces it. Said once: the
+                // saves that are then refused stay quiet.
+                s_failureReportedIn = Engine.Current;
+                Debug.LogError($"Save file {path} cannot be read ({file.Problem}); left it as it is, started without a save, and saves nothing over it.");
                 return null;
             case OutsideFileStatus.NotRegular:
             case OutsideFileStatus.TooLarge:

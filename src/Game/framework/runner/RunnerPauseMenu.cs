@@ -3,7 +3,7 @@ using Vanto.Common;
 namespace VantoRunner;
 
 /// <summary>
-/// The runner level's pause: the back key stops game time and shows a small panel whose three exits resume the run,
+/// The runner level's pause: the back key (or P, or a gamepad's Start) stops game time and shows a small panel whose three exits resume the run,
 /// restart the level or go back to the dojo menu through the screen fader. While paused the touch controls are off,
 /// so a finger on the panel does not steer the player.
 /// </summary>
@@ -32,7 +32,8 @@ public class RunnerPauseMenu : Behaviour
 
     protected override void Update()
     {
-        if (!Input.GetKeyDown(KeyCode.Escape) || _leaving)
+        bool pauseKey = Input.GetKeyDown(KeyCode.Escape) || Input.GetKeyDown(KeyCode.P) || Input.GetKeyDown(KeyCode.GamepadStart);
+        if (!pauseKey || _leaving)
         {
             return;
         }

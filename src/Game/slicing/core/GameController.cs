@@ -115,7 +115,7 @@ public partial class GameController : Behaviour
 
     private void UpdatePlayerExperienceAndLevel(int ballsDestroyed)
     {
-        GameVariables.Experience += ballsDestroyed;
+        GameVariables.Experience = Saturating.Add(GameVariables.Experience, ballsDestroyed);
         Prefs.SetInt(Tags.experience, GameVariables.Experience);
     }
 

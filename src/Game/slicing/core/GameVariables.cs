@@ -152,10 +152,10 @@ public static class GameVariables
         s_ballsMissed = 0;
         s_regularModeScore = 0;
         s_chillModeScore = 0;
-        s_experience = Prefs.GetInt(Tags.experience);
+        s_experience = Saturating.Count(Prefs.GetInt(Tags.experience));
         s_splatterQuadSpawnDistance = 55f;
-        s_regularModeHighestScore = Prefs.GetInt(Tags.highestRegularScore);
-        s_chillModeHighestScore = Prefs.GetInt(Tags.highestChillScore);
+        s_regularModeHighestScore = Saturating.Count(Prefs.GetInt(Tags.highestRegularScore));
+        s_chillModeHighestScore = Saturating.Count(Prefs.GetInt(Tags.highestChillScore));
         s_soundVolume = 0.8f;
         s_mutedVolume = Prefs.GetInt(MutedAudioKey);
         s_dojoBGNum = Prefs.GetInt(BackgroundKey);

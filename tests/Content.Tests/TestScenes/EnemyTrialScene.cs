@@ -1,9 +1,14 @@
+using DojoRunner.Content.Scenes.Runner;
+using Orvo.Physics;
+using Orvo.Rendering;
+using DojoRunner.Content;
+using DojoRunner.Content.Scenes;
 using DojoRunner.Content.Assets;
 using DojoRunner.Content.Templates;
 using Orvo.Audio;
 using Orvo.UI;
 
-namespace DojoRunner.Content.Scenes.Runner;
+namespace Content.Tests.TestScenes;
 
 /// <summary>
 /// A short runner track that shows everything the boomerang meets: standing enemies and wooden blocks, a section

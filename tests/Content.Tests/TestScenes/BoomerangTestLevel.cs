@@ -1,3 +1,7 @@
+using Orvo.Physics;
+using Orvo.Rendering;
+using DojoRunner.Content;
+using DojoRunner.Content.Scenes;
 using DojoRunner.Content.Assets;
 using DojoRunner.Content.Templates;
 using Orvo.Audio;
@@ -7,7 +11,7 @@ using Orvo.UI;
 using Vanto.Common;
 using VantoRunner;
 
-namespace DojoRunner.Content.Scenes;
+namespace Content.Tests.TestScenes;
 
 /// <summary>
 /// A test level for the boomerang, not a real level: the player runs along a straight track while its two hands
@@ -121,7 +125,7 @@ internal static class BoomerangTestLevel
         return hand;
     }
 
-    private static GameObject Markers(Transform player, string name, params Vector3[] points) => Runner.RunnerLevel.Markers(player, name, points);
+    private static GameObject Markers(Transform player, string name, params Vector3[] points) => DojoRunner.Content.Scenes.Runner.RunnerLevel.Markers(player, name, points);
 
     private static Boomerang AddBoomerang(Vector3 position)
     {

@@ -1,7 +1,11 @@
+using Orvo.Physics;
+using Orvo.Rendering;
+using DojoRunner.Content;
+using DojoRunner.Content.Scenes;
 using DojoRunner.Content.Templates;
 using VantoRunner;
 
-namespace DojoRunner.Content.Scenes;
+namespace Content.Tests.TestScenes;
 
 /// <summary>
 /// A small test level for the runner's player framework, not a real level: a straight fenced track, the player
