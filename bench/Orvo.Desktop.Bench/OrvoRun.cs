@@ -9,7 +9,7 @@ internal static class OrvoRun
         var engine = Engine.Start(options);
         engine.BuildList.Register("Bench", OrvoScene.Build);
         engine.LoadScene(0);
-        var host = new DesktopHost(engine, new DesktopOptions { VSync = false, Audio = false });
+        var host = new DesktopHost(engine, new DesktopOptions { Width = 540, Height = 960, VSync = false, Audio = false });
         host.Open();
         // Two seconds of frames: every particle system is full.
         for (int i = 0; i < 150; i++)

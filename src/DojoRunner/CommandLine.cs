@@ -42,8 +42,8 @@ public static class CommandLine
         var report = new Option<string?>("--report") { Description = "write a JSON report at exit ('-' for standard output)", HelpName = "file|-" };
         var screenshot = new Option<string?>("--screenshot") { Description = "(window) save the last frame as a PNG", HelpName = "file" };
         var listScenes = new Option<bool>("--list-scenes") { Description = "print the build list and exit" };
-        var width = new Option<int>("--width") { Description = "window width in pixels", DefaultValueFactory = _ => 540, HelpName = "px", CustomParser = r => Number<int>(r, "--width", "an integer") ?? 0 };
-        var height = new Option<int>("--height") { Description = "window height in pixels", DefaultValueFactory = _ => 960, HelpName = "px", CustomParser = r => Number<int>(r, "--height", "an integer") ?? 0 };
+        var width = new Option<int?>("--width") { Description = "window width in pixels, for this run only (default: the remembered window, at first the largest 9:16 one that fits the screen; headless 540)", HelpName = "px", CustomParser = r => Number<int>(r, "--width", "an integer") };
+        var height = new Option<int?>("--height") { Description = "window height in pixels, for this run only (headless 960)", HelpName = "px", CustomParser = r => Number<int>(r, "--height", "an integer") };
         var noVsync = new Option<bool>("--no-vsync") { Description = "(window) draw as fast as possible, for measuring" };
         var record = new Option<string?>("--record") { Description = "write the run's seed, starting data and every frame's input", HelpName = "file" };
         var replay = new Option<string?>("--replay") { Description = "play a recorded run again (headless unless --window) to the same report", HelpName = "file" };
@@ -68,10 +68,9 @@ public static class CommandLine
         {
             problems.Add("--seconds must be a positive number.");
         }
-        foreach (Option<int> size in new[] { width, height })
+        foreach (Option<int?> size in new[] { width, height })
         {
-            int v = result.GetValue(size);
-            if (v < 64 || v > 8192)
+            if (result.GetValue(size) is int v && (v < 64 || v > 8192))
             {
                 problems.Add($"{size.Name} must be between 64 and 8192 pixels.");
             }

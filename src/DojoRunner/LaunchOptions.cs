@@ -13,8 +13,9 @@ public sealed record LaunchOptions
     public string? Report { get; init; }
     public string? Screenshot { get; init; }
     public bool ListScenes { get; init; }
-    public int Width { get; init; } = 540;
-    public int Height { get; init; } = 960;
+    /// <summary>The window's size for this run (not remembered); null for the remembered or first-launch window. Headless runs use 540 × 960.</summary>
+    public int? Width { get; init; }
+    public int? Height { get; init; }
     public bool NoVsync { get; init; }
 
     /// <summary>Where to write the run's recording (seed, starting data and every frame's input); null records nothing.</summary>

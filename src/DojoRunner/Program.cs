@@ -61,7 +61,7 @@ public static partial class Program
         // The starting state is read before the engine starts, while the game has not yet read or written a thing.
         RecordingWriter? recorder = options.Record is null ? null : new RecordingWriter(seed!.Value, DataFile.ReadState(dataPath));
 
-        Engine engine = StartEngine(seed, dataPath, options.Width, options.Height);
+        Engine engine = StartEngine(seed, dataPath, options.Width ?? 540, options.Height ?? 960);
         try
         {
             if (options.ListScenes)

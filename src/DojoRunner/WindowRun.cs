@@ -28,6 +28,7 @@ public static class WindowRun
         {
             Width = options.Width,
             Height = options.Height,
+            SettingsPath = Path.Combine(Application.persistentDataPath, WindowSettingsFile.FileName),
             VSync = !options.NoVsync,
             MaxSeconds = options.Seconds,
             Title = "DojoRunner",

@@ -66,22 +66,32 @@ public sealed partial class DesktopHost : IDisposable
         {
             return;
         }
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        ConfigFlags flags = ConfigFlags.ResizableWindow;
+        NativeLog.Install(_engine.Log);
+        // Hidden until it has its place and size, so that it never shows at a placeholder size first.
+        ConfigFlags flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow;
         if (_options.VSync)
         {
             flags |= ConfigFlags.VSyncHint;
         }
-        if (_options.Hidden)
-        {
-            flags |= ConfigFlags.HiddenWindow;
-        }
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(Math.Max(1, _options.Width), Math.Max(1, _options.Height), _options.Title);
+        (int width, int height) = CreationSize();
+        Raylib.InitWindow(width, height, _options.Title);
         if (!Raylib.IsWindowReady())
         {
             throw new InvalidOperationException("The window could not be opened (is there a display?).");
         }
+        // No smaller than a settings file may remember, so that a window dragged tiny still opens next time.
+        Raylib.SetWindowMinSize(WindowPlacement.MinSide, WindowPlacement.MinSide);
+        bool fullScreen = PlaceWindow();
+        if (!_options.Hidden)
+        {
+            Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        }
+        if (fullScreen)
+        {
+            ToggleFullScreen();
+        }
+        Screen.fullScreen = FullScreen;
         // Escape is the game's back key, not raylib's way out.
         Raylib.SetExitKey(KeyboardKey.Null);
         SetIcon(_options.IconPath);
@@ -128,7 +138,7 @@ public sealed partial class DesktopHost : IDisposable
         {
             return false;
         }
-        if (Raylib.IsKeyPressed(KeyboardKey.F11) || Screen.fullScreen != Raylib.IsWindowFullscreen())
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) || Screen.fullScreen != FullScreen)
         {
             // F11, or game code that set Screen.fullScreen.
             ToggleFullScreen();
@@ -155,12 +165,6 @@ public sealed partial class DesktopHost : IDisposable
         (_options.MaxFrames is int frames && Frames >= frames) ||
         (_options.MaxSeconds is double seconds && _clock.Elapsed.TotalSeconds >= seconds);
 
-    private void ToggleFullScreen()
-    {
-        Raylib.ToggleFullscreen();
-        Screen.fullScreen = Raylib.IsWindowFullscreen();
-    }
-
     /// <inheritdoc />
     public void Dispose()
     {
@@ -176,10 +180,13 @@ public sealed partial class DesktopHost : IDisposable
         {
             _engine.InputSource = null;
         }
+        // Every way a run ends (the window closed, the game quit, a signal, a time limit) comes through here.
+        RememberWindow();
         _renderer?.Dispose();
         _renderer = null;
         _audio.Dispose();
         Raylib.CloseWindow();
+        NativeLog.Uninstall(_engine.Log);
         _open = false;
     }
 }

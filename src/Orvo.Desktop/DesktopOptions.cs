@@ -3,11 +3,21 @@ namespace Orvo.Desktop;
 /// <summary>Settings of the native window: size, vsync, a time limit and the picture saved at exit.</summary>
 public sealed class DesktopOptions
 {
-    /// <summary>Window width in pixels (portrait by default).</summary>
-    public int Width { get; set; } = 540;
+    /// <summary>
+    /// Window width in pixels for this run; null (with <see cref="Height"/> null) opens the window remembered in
+    /// <see cref="SettingsPath"/>, or on a first launch the largest 9:16 window that fits the screen. One side given
+    /// alone gets the other at 9:16.
+    /// </summary>
+    public int? Width { get; set; }
 
-    /// <summary>Window height in pixels.</summary>
-    public int Height { get; set; } = 960;
+    /// <summary>Window height in pixels for this run; see <see cref="Width"/>.</summary>
+    public int? Height { get; set; }
+
+    /// <summary>
+    /// The file that remembers the window's size, position and full screen between runs (read when the window opens,
+    /// written when it closes); null remembers nothing. A run with a given size neither reads nor writes it.
+    /// </summary>
+    public string? SettingsPath { get; set; }
 
     /// <summary>Whether presenting waits for the display's refresh; turned off for measuring.</summary>
     public bool VSync { get; set; } = true;

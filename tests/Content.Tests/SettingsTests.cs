@@ -4,7 +4,7 @@ using Orvo.UI;
 
 namespace Content.Tests;
 
-/// <summary>The music switch and the menu's settings in the real scenes: what the player sets holds everywhere.</summary>
+/// <summary>The music and full-screen switches and the menu's settings in the real scenes: what the player sets holds everywhere.</summary>
 public sealed class SettingsTests
 {
     private static AudioSource Music()
@@ -93,6 +93,29 @@ public sealed class SettingsTests
         run.Tap(ContentRun.FindButton("Quit"));
         run.StepSeconds(1.5f);
         Assert.True(run.Engine.QuitRequested);
+        Assert.Equal(0, run.Engine.Log.Errors);
+    }
+
+    [Fact]
+    public void FullScreenSwitch_FlipsFullScreen_ShowsAChangeMadeByF11_AndLeavesTheMusicAlone()
+    {
+        using var run = new ContentRun(seed: 35);
+        run.LoadUncovered(GameContent.RegularSceneIndex);
+        Slider shown = ContentRun.FindButton("Full Screen Switch").GetComponentInChildren<Slider>()!;
+        OpenPanel(run);
+        run.Tap(ContentRun.FindButton("Full Screen Switch"));
+        run.Step(2);
+        Assert.True(Screen.fullScreen);
+        Assert.Equal(1f, shown.value);
+
+        // The window left full screen by F11: the switch follows.
+        Screen.fullScreen = false;
+        run.Step(2);
+        Assert.Equal(0f, shown.value);
+
+        // The music keeps its own switch.
+        Assert.False(Music().mute);
+        Assert.Equal(0f, Switch().value);
         Assert.Equal(0, run.Engine.Log.Errors);
     }
 

@@ -39,6 +39,8 @@ public sealed class GameTextures
             Task.Run(() => arrowRight = UiTextures.Arrow(left: false)),
             Task.Run(() => ballIcon = UiTextures.BallIcon()),
             Task.Run(() => musicIcon = UiTextures.MusicIcon()),
+            Task.Run(() => fullScreenIcon = UiTextures.FullScreenIcon()),
+            Task.Run(() => letterboxWall = DojoBackdrops.LetterboxWall()),
             Task.Run(() => faderCover = UiTextures.FaderCover()),
             Task.Run(() => title = UiTextures.Title()),
             Task.Run(() => captionNinety = UiTextures.Caption("90", Color.white, 16)),
@@ -98,6 +100,10 @@ public sealed class GameTextures
     public Texture2D ballIcon { get; private set; } = null!;
 
     public Texture2D musicIcon { get; private set; } = null!;
+
+    public Texture2D fullScreenIcon { get; private set; } = null!;
+
+    public Texture2D letterboxWall { get; private set; } = null!;
 
     public Texture2D faderCover { get; private set; } = null!;
 

@@ -27,6 +27,7 @@ internal static partial class DojoScene
         SceneKit.PhysicsSetUp(tuning.Gravity);
         SceneKit.MainCamera(assets, withImpactEffects: true);
         SceneKit.Backdrop(assets);
+        SceneKit.Letterbox(assets);
         SceneKit.FaderCaller();
         Launchers(assets, tuning);
         Pools(templates, tuning);

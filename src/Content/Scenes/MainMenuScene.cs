@@ -26,8 +26,10 @@ internal static class MainMenuScene
         SceneKit.FaderCaller();
         SceneKit.Blade(assets);
 
+        SceneKit.Letterbox(assets);
         Canvas canvas = UiKit.Canvas("Menu Canvas", 10);
-        Transform ui = canvas.transform;
+        // The labels belong to the balls of the portrait view, so they share its frame; the cog keeps to the corner.
+        Transform ui = UiKit.Frame(canvas.transform);
         UiKit.Caption(ui, "Title", assets.textures.title, UiKit.TopCentre, new Vector2(0f, -170f), 190f);
         UiKit.Label(ui, "Hint", "SLICE A FRUIT TO PLAY", 56, UiKit.TopCentre, new Vector2(0f, -330f), new Vector2(1000f, 90f));
 
@@ -76,6 +78,6 @@ internal static class MainMenuScene
         SettingsAndPauseMenu settings = SettingsPanel.Build(assets, "SETTINGS",
             new SettingsPanel.Exit("Close", "CLOSE", SettingsPanel.Warm, nameof(SettingsAndPauseMenu.CallPauseAndMenu), Main: true),
             new SettingsPanel.Exit("Quit", "QUIT", SettingsPanel.Danger, nameof(SettingsAndPauseMenu.FaderExitApplication)));
-        UiKit.IconButton(ui, "Settings Button", assets.textures.settingsIcon, UiKit.TopRight, new Vector2(-40f, -40f), 120f, settings, nameof(SettingsAndPauseMenu.CallPauseAndMenu));
+        UiKit.IconButton(canvas.transform, "Settings Button", assets.textures.settingsIcon, UiKit.TopRight, new Vector2(-40f, -40f), 120f, settings, nameof(SettingsAndPauseMenu.CallPauseAndMenu));
     }
 }

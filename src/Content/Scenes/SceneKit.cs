@@ -1,6 +1,8 @@
 using DojoRunner.Content.Assets;
+using DojoRunner.Content.Behaviours;
 using DojoRunner.Content.Templates;
 using Orvo.Audio;
+using Orvo.UI;
 
 namespace DojoRunner.Content.Scenes;
 
@@ -33,6 +35,7 @@ internal static class SceneKit
         cam.backgroundColor = new Color(0.12f, 0.07f, 0.05f);
         cam.clearFlags = CameraClearFlags.SolidColor;
         go.AddComponent<AudioListener>();
+        go.AddComponent<PortraitView>().halfHeight = ViewHalfHeight;
         if (withImpactEffects)
         {
             var shake = go.AddComponent<SimpleCameraShake>();
@@ -63,6 +66,33 @@ internal static class SceneKit
         var select = go.AddComponent<SelectDojoBackground>();
         select.bgToUse = pictures;
         return go;
+    }
+
+    /// <summary>
+    /// The dark wall around the dojo's portrait frame on a screen of another shape: beside it in a landscape window,
+    /// above and below it in a tall one. Drawn over the world (so that nothing flying outside the frame shows) and
+    /// under the display, whose corners keep to the window's corners.
+    /// </summary>
+    public static void Letterbox(GameAssets assets)
+    {
+        Canvas canvas = UiKit.Canvas("Letterbox Canvas", 5);
+        Vector2 half = UiKit.Reference * 0.5f;
+        // Each bar runs from an edge of the canvas to the frame's edge: its anchors span the canvas from that edge
+        // to the middle, and it is half the frame shorter (none at all where the screen has the frame's shape).
+        (string Name, Vector2 Min, Vector2 Max, Vector2 Pivot, Vector2 Size)[] bars =
+        [
+            ("Left Wall", Vector2.Zero, new Vector2(0.5f, 1f), new Vector2(0f, 0.5f), new Vector2(-half.X, 0f)),
+            ("Right Wall", new Vector2(0.5f, 0f), Vector2.One, new Vector2(1f, 0.5f), new Vector2(-half.X, 0f)),
+            ("Bottom Wall", Vector2.Zero, new Vector2(1f, 0.5f), new Vector2(0.5f, 0f), new Vector2(0f, -half.Y)),
+            ("Top Wall", new Vector2(0f, 0.5f), Vector2.One, new Vector2(0.5f, 1f), new Vector2(0f, -half.Y)),
+        ];
+        foreach ((string name, Vector2 min, Vector2 max, Vector2 pivot, Vector2 size) in bars)
+        {
+            RectTransform bar = UiKit.Rect(canvas.transform, name, min, max, pivot, Vector2.Zero, size);
+            Image wall = bar.gameObject.AddComponent<Image>();
+            wall.sprite = Sprite.Create(assets.textures.letterboxWall);
+            wall.raycastTarget = false;
+        }
     }
 
     /// <summary>

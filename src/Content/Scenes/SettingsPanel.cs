@@ -1,4 +1,5 @@
 using DojoRunner.Content.Assets;
+using DojoRunner.Content.Behaviours;
 using Orvo.Audio;
 using Orvo.UI;
 
@@ -8,7 +9,7 @@ namespace DojoRunner.Content.Scenes;
 /// The settings and pause panel on its own canvas, shared by the menu and the play scenes. Under the canvas, in this
 /// order: the shared sound-effects source, the music (the menu takes the second source under its parent as its
 /// music), the menu component, its tinted background and the sliding panel with the experience, the level, the music
-/// switch and the scene's exits.
+/// and full-screen switches and the scene's exits.
 /// </summary>
 internal static class SettingsPanel
 {
@@ -22,7 +23,7 @@ internal static class SettingsPanel
     public static readonly Color Danger = new(0.75f, 0.25f, 0.18f);
 
     // Distance from the panel's top edge to the first exit's centre, and between exits.
-    private const float ButtonsTop = 680f;
+    private const float ButtonsTop = 820f;
     private const float ButtonStep = 170f;
 
     public static SettingsAndPauseMenu Build(GameAssets assets, string title, params Exit[] exits)
@@ -64,7 +65,11 @@ internal static class SettingsPanel
         UiKit.Label(panel, "Level Caption", "LEVEL", 56, UiKit.Centre, new Vector2(-150f, Row(330f)), new Vector2(460f, 80f), TextAnchor.MiddleLeft);
         Text level = UiKit.Label(panel, "Level", "0", 64, UiKit.Centre, new Vector2(230f, Row(330f)), new Vector2(300f, 80f), TextAnchor.MiddleRight, UiKit.Gold);
 
-        MusicSwitch(panel, tex, menu, Row(480f));
+        // The menu takes the first slider below it as the music's, so the music switch comes first.
+        Switch(panel, tex, "Music Switch", "MUTE MUSIC", tex.musicIcon, Row(480f), menu, nameof(SettingsAndPauseMenu.MuteAudio));
+        var fullScreen = menuObject.AddComponent<FullScreenSwitch>();
+        fullScreen.state = Switch(panel, tex, "Full Screen Switch", "FULL SCREEN", tex.fullScreenIcon, Row(630f), fullScreen,
+            nameof(FullScreenSwitch.Toggle));
 
         var buttonSize = new Vector2(600f, 140f);
         for (int i = 0; i < exits.Length; i++)
@@ -85,16 +90,17 @@ internal static class SettingsPanel
         return menu;
     }
 
-    /// <summary>The music switch: a two-position slider that shows the state, under a button that toggles it.</summary>
-    private static void MusicSwitch(Transform panel, GameTextures tex, SettingsAndPauseMenu menu, float y)
+    /// <summary>A switch: a two-position slider that shows the state, on a button that calls the method toggling it.</summary>
+    private static Slider Switch(Transform panel, GameTextures tex, string name, string caption, Texture2D icon, float y,
+        Component target, string method)
     {
         var rowColor = new Color(0.3f, 0.16f, 0.08f, 0.9f);
-        Button row = UiKit.Button(panel, "Music Switch", "", tex.wideButton, UiKit.Centre, new Vector2(0f, y), new Vector2(700f, 130f), rowColor, menu, nameof(SettingsAndPauseMenu.MuteAudio));
+        Button row = UiKit.Button(panel, name, "", tex.wideButton, UiKit.Centre, new Vector2(0f, y), new Vector2(700f, 130f), rowColor, target, method);
         Transform r = row.transform;
-        UiKit.Picture(r, "Music Icon", tex.musicIcon, UiKit.Centre, new Vector2(-270f, 0f), new Vector2(96f, 96f));
-        UiKit.Label(r, "Music Caption", "MUTE MUSIC", 48, UiKit.Centre, new Vector2(-40f, 0f), new Vector2(330f, 80f), TextAnchor.MiddleLeft);
+        UiKit.Picture(r, "Icon", icon, UiKit.Centre, new Vector2(-270f, 0f), new Vector2(96f, 96f));
+        UiKit.Label(r, "Caption", caption, 48, UiKit.Centre, new Vector2(-40f, 0f), new Vector2(330f, 80f), TextAnchor.MiddleLeft);
 
-        RectTransform track = UiKit.Rect(r, "Slider", UiKit.Centre, new Vector2(220f, 0f), new Vector2(180f, 64f));
+        RectTransform track = UiKit.Rect(r, "Slider", UiKit.Centre, new Vector2(235f, 0f), new Vector2(180f, 64f));
         Image trackImage = track.gameObject.AddComponent<Image>();
         trackImage.sprite = Sprite.Create(tex.panel);
         trackImage.color = new Color(0.15f, 0.08f, 0.04f);
@@ -117,5 +123,6 @@ internal static class SettingsPanel
         slider.handleRect = handle;
         slider.interactable = false;
         slider.value = 0f;
+        return slider;
     }
 }

@@ -20,7 +20,14 @@ internal static class UiKit
     public static readonly Color Ink = new(0.16f, 0.07f, 0.04f);
     public static readonly Color Gold = new(1f, 0.82f, 0.35f);
 
-    /// <summary>A root canvas drawn above lower sorting orders, scaled to match the screen's width and height halfway.</summary>
+    /// <summary>The reference canvas: the portrait frame every layout is made for.</summary>
+    public static readonly Vector2 Reference = new(1080f, 1920f);
+
+    /// <summary>
+    /// A root canvas drawn above lower sorting orders. It is scaled so that the whole 1080 × 1920 reference fits the
+    /// screen, whatever its shape: a landscape or square window gets a canvas wider than the reference, a tall one a
+    /// taller canvas, and every panel made for the reference fits on it.
+    /// </summary>
     public static Canvas Canvas(string name, int sortingOrder, Transform? parent = null)
     {
         var go = parent is null ? new GameObject(name) : new GameObject(name, parent);
@@ -28,10 +35,16 @@ internal static class UiKit
         canvas.renderMode = RenderMode.ScreenSpaceOverlay;
         canvas.sortingOrder = sortingOrder;
         CanvasScaler scaler = go.AddComponent<CanvasScaler>();
-        scaler.referenceResolution = new Vector2(1080f, 1920f);
-        scaler.matchWidthOrHeight = 0.5f;
+        scaler.referenceResolution = Reference;
+        scaler.screenMatchMode = CanvasScaler.ScreenMatchMode.Expand;
         return canvas;
     }
+
+    /// <summary>
+    /// The portrait frame in the middle of a canvas, 1080 × 1920 reference units: widgets placed in it keep their
+    /// places relative to one another (and to the dojo's portrait view) on a screen of any shape.
+    /// </summary>
+    public static RectTransform Frame(Transform canvas) => Rect(canvas, "Portrait Frame", Centre, Vector2.Zero, Reference);
 
     /// <summary>An empty widget placed by one anchor point (anchorMin = anchorMax) with the pivot at the same fraction.</summary>
     public static RectTransform Rect(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size) =>

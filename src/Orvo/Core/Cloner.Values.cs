@@ -1,14 +1,13 @@
 using System.Collections.Concurrent;
 using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
-using System.Runtime.CompilerServices;
 
 namespace Orvo;
 
 internal static partial class Cloner
 {
     private static readonly ConcurrentDictionary<Type, bool> s_plainValues = new();
-    private static readonly ConcurrentDictionary<Type, FieldInfo[]> s_classFields = new();
+    private static readonly ConcurrentDictionary<Type, FieldInfo[]> s_deepFields = new();
 
     private static GameEventBase CopyOfEvent(GameEventBase source, CloneMap map)
     {
@@ -48,9 +47,9 @@ internal static partial class Cloner
             case IList list when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>):
             {
                 IList copy = NewListLike(list);
-                foreach (object? item in list)
+                for (int i = 0; i < list.Count; i++)
                 {
-                    copy.Add(CopyValue(item, map, depth + 1));
+                    copy.Add(CopyValue(list[i], map, depth + 1));
                 }
                 return copy;
             }
@@ -63,18 +62,23 @@ internal static partial class Cloner
         return CopySerializable(value, map, depth);
     }
 
-    /// <summary>A serializable class, or a struct whose fields hold references (objects to re-point, lists to copy).</summary>
-    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = DesignerTypesKept)]
+    /// <summary>
+    /// A serializable class, or a struct whose fields hold references (objects to re-point, lists to copy): a shallow
+    /// copy, then a copy of each field whose value can hold such references.
+    /// </summary>
     private static object CopySerializable(object value, CloneMap map, int depth)
     {
-        Type type = value.GetType();
-        object clone = RuntimeHelpers.GetUninitializedObject(type);
-        foreach (FieldInfo f in s_classFields.GetOrAdd(type, static t => InstanceFields(t)))
+        object clone = s_memberwiseClone(value);
+        foreach (FieldInfo f in s_deepFields.GetOrAdd(value.GetType(), static t => DeepFields(t)))
         {
             f.SetValue(clone, CopyValue(f.GetValue(value), map, depth + 1));
         }
         return clone;
     }
+
+    private static readonly Func<object, object> s_memberwiseClone = typeof(object)
+        .GetMethod(nameof(MemberwiseClone), BindingFlags.Instance | BindingFlags.NonPublic)!
+        .CreateDelegate<Func<object, object>>();
 
     /// <summary>An empty list of the same element type.</summary>
     [DynamicDependency(DynamicallyAccessedMemberTypes.PublicConstructors, typeof(List<>))]
@@ -87,15 +91,24 @@ internal static partial class Cloner
     private const string DesignerTypesKept =
         "Serializable designer classes live in the engine's and the game's own assemblies, which the published program keeps whole.";
 
-    /// <summary>Every instance field of a type and its base classes, looked up once per type.</summary>
+    /// <summary>
+    /// The instance fields of a type and its base classes that a shallow copy does not copy right: all but strings
+    /// and values without references, which a copy takes over as they are. Looked up once per type.
+    /// </summary>
     [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = DesignerTypesKept)]
     [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = DesignerTypesKept)]
-    private static FieldInfo[] InstanceFields(Type type)
+    private static FieldInfo[] DeepFields(Type type)
     {
         var fields = new List<FieldInfo>();
         for (Type? t = type; t is not null && t != typeof(object); t = t.BaseType)
         {
-            fields.AddRange(t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly));
+            foreach (FieldInfo f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            {
+                if (!IsShallowElement(f.FieldType))
+                {
+                    fields.Add(f);
+                }
+            }
         }
         return fields.ToArray();
     }

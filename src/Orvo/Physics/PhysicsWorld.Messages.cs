@@ -6,8 +6,8 @@ internal sealed partial class PhysicsWorld
     private int _messageCount;
 
     /// <summary>Messages of a step go out in the order of their pairs' colliders, oldest collider first.</summary>
-    private static readonly IComparer<ContactMessage> s_byPair =
-        Comparer<ContactMessage>.Create(static (x, y) => x.Pair.Key.CompareTo(y.Pair.Key));
+    /// <remarks>A comparison rather than a comparer: sorting through a comparer makes a delegate on every call.</remarks>
+    private static readonly Comparison<ContactMessage> s_byPair = static (x, y) => x.Pair.Key.CompareTo(y.Pair.Key);
 
     /// <summary>
     /// Compares this step's contacts with the last step's and sends enter, stay and exit messages. Pairs of colliders
@@ -49,7 +49,7 @@ internal sealed partial class PhysicsWorld
         // receivers act on each other's results (the first fruit a blade cuts takes the first pooled halves), so a
         // seeded run or a replay plays out the same only if the messages go out in an order of their own. Each pair
         // has one message a step, so ordering by the pair alone is total.
-        Array.Sort(_messages, 0, _messageCount, s_byPair);
+        _messages.AsSpan(0, _messageCount).Sort(s_byPair);
         // Messages run after the bookkeeping: receivers may disable, destroy or add colliders.
         for (int i = 0; i < _messageCount; i++)
         {

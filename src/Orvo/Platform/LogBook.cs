@@ -2,7 +2,7 @@ namespace Orvo;
 
 /// <summary>
 /// The log of a run: information, warning and error lines to standard error and to "dojorunner.log" in the data
-/// folder, counted for the report.
+/// folder, counted for the report; detail lines (native libraries' chatter) go to the file only.
 /// </summary>
 public sealed class LogBook : IDisposable
 {
@@ -51,6 +51,9 @@ public sealed class LogBook : IDisposable
     /// <summary>Writes an error line (counted in Errors).</summary>
     public void Error(string message) => Write(LogLevel.Error, message);
 
+    /// <summary>Writes a detail line: kept in the log file and <see cref="Lines"/>, never shown on the terminal.</summary>
+    public void Detail(string message) => Write(LogLevel.Detail, message);
+
     /// <summary>Counts a line and writes it to stderr (when enabled), the log file and Lines; safe from any thread.</summary>
     public void Write(LogLevel level, string message)
     {
@@ -64,7 +67,7 @@ public sealed class LogBook : IDisposable
                 case LogLevel.Warning:
                     Warnings++;
                     break;
-                default:
+                case LogLevel.Info:
                     Infos++;
                     break;
             }
@@ -73,7 +76,7 @@ public sealed class LogBook : IDisposable
             {
                 Lines.Add(line);
             }
-            if (_console)
+            if (_console && level != LogLevel.Detail)
             {
                 Console.Error.WriteLine(line);
             }
@@ -95,4 +98,6 @@ public enum LogLevel
     Warning,
     /// <summary>A fault; counted in the report.</summary>
     Error,
+    /// <summary>Detail for whoever reads the log file (what native libraries report); not shown on the terminal.</summary>
+    Detail,
 }

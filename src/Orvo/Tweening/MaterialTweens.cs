@@ -9,14 +9,15 @@ public static class MaterialTweens
     public static ValueTween<Color> TweenColor(this Material material, Color end, float duration)
     {
         ArgumentNullException.ThrowIfNull(material);
-        return Tweens.To(() => material.color, c => material.color = c, end, duration).SetTarget(material);
+        return Tweens.Of(material, null, static (m, _) => ((Material)m).color, static (m, _, c) => ((Material)m).color = c, end, duration).SetTarget(material);
     }
 
     /// <summary>Fades the main colour's alpha to <paramref name="endAlpha"/>, leaving its red, green and blue free.</summary>
     public static ValueTween<float> TweenFade(this Material material, float endAlpha, float duration)
     {
         ArgumentNullException.ThrowIfNull(material);
-        return Tweens.To(() => material.color.a, a => material.color = material.color.WithAlpha(a), endAlpha, duration)
+        return Tweens.Of(material, null, static (m, _) => ((Material)m).color.a,
+                static (m, _, a) => ((Material)m).color = ((Material)m).color.WithAlpha(a), endAlpha, duration)
             .SetTarget(material);
     }
 
@@ -25,7 +26,8 @@ public static class MaterialTweens
     {
         ArgumentNullException.ThrowIfNull(material);
         ArgumentNullException.ThrowIfNull(property);
-        return Tweens.To(() => material.GetFloat(property), v => material.SetFloat(property, v), end, duration)
+        return Tweens.Of(material, property, static (m, p) => ((Material)m).GetFloat(p!), static (m, p, v) => ((Material)m).SetFloat(p!, v),
+                end, duration)
             .SetTarget(material);
     }
 }

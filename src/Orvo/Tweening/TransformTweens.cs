@@ -5,41 +5,41 @@ public static class TransformTweens
 {
     /// <summary>Moves the world position to <paramref name="end"/>.</summary>
     public static ValueTween<Vector3> TweenMove(this Transform transform, Vector3 end, float duration) =>
-        Tweens.To(() => transform.position, v => transform.position = v, end, duration).SetTarget(transform);
+        Tweens.Of(transform, null, static (t, _) => ((Transform)t).position, static (t, _, v) => ((Transform)t).position = v, end, duration).SetTarget(transform);
 
     /// <summary>Moves the world position's x to <paramref name="end"/>, leaving y and z free.</summary>
     public static ValueTween<float> TweenMoveX(this Transform transform, float end, float duration) =>
-        Tweens.To(() => transform.position.X, x => transform.position = transform.position with { X = x }, end, duration)
+        Tweens.Of(transform, null, static (t, _) => ((Transform)t).position.X, static (t, _, x) => SetPosition((Transform)t, 0, x), end, duration)
             .SetTarget(transform);
 
     /// <summary>Moves the world position's y to <paramref name="end"/>, leaving x and z free.</summary>
     public static ValueTween<float> TweenMoveY(this Transform transform, float end, float duration) =>
-        Tweens.To(() => transform.position.Y, y => transform.position = transform.position with { Y = y }, end, duration)
+        Tweens.Of(transform, null, static (t, _) => ((Transform)t).position.Y, static (t, _, y) => SetPosition((Transform)t, 1, y), end, duration)
             .SetTarget(transform);
 
     /// <summary>Moves the world position's z to <paramref name="end"/>, leaving x and y free.</summary>
     public static ValueTween<float> TweenMoveZ(this Transform transform, float end, float duration) =>
-        Tweens.To(() => transform.position.Z, z => transform.position = transform.position with { Z = z }, end, duration)
+        Tweens.Of(transform, null, static (t, _) => ((Transform)t).position.Z, static (t, _, z) => SetPosition((Transform)t, 2, z), end, duration)
             .SetTarget(transform);
 
     /// <summary>Moves the local position to <paramref name="end"/>.</summary>
     public static ValueTween<Vector3> TweenLocalMove(this Transform transform, Vector3 end, float duration) =>
-        Tweens.To(() => transform.localPosition, v => transform.localPosition = v, end, duration).SetTarget(transform);
+        Tweens.Of(transform, null, static (t, _) => ((Transform)t).localPosition, static (t, _, v) => ((Transform)t).localPosition = v, end, duration).SetTarget(transform);
 
     /// <summary>Moves the local position's x to <paramref name="end"/>.</summary>
     public static ValueTween<float> TweenLocalMoveX(this Transform transform, float end, float duration) =>
-        Tweens.To(() => transform.localPosition.X,
-            x => transform.localPosition = transform.localPosition with { X = x }, end, duration).SetTarget(transform);
+        Tweens.Of(transform, null, static (t, _) => ((Transform)t).localPosition.X,
+            static (t, _, x) => SetLocalPosition((Transform)t, 0, x), end, duration).SetTarget(transform);
 
     /// <summary>Moves the local position's y to <paramref name="end"/>.</summary>
     public static ValueTween<float> TweenLocalMoveY(this Transform transform, float end, float duration) =>
-        Tweens.To(() => transform.localPosition.Y,
-            y => transform.localPosition = transform.localPosition with { Y = y }, end, duration).SetTarget(transform);
+        Tweens.Of(transform, null, static (t, _) => ((Transform)t).localPosition.Y,
+            static (t, _, y) => SetLocalPosition((Transform)t, 1, y), end, duration).SetTarget(transform);
 
     /// <summary>Moves the local position's z to <paramref name="end"/>.</summary>
     public static ValueTween<float> TweenLocalMoveZ(this Transform transform, float end, float duration) =>
-        Tweens.To(() => transform.localPosition.Z,
-            z => transform.localPosition = transform.localPosition with { Z = z }, end, duration).SetTarget(transform);
+        Tweens.Of(transform, null, static (t, _) => ((Transform)t).localPosition.Z,
+            static (t, _, z) => SetLocalPosition((Transform)t, 2, z), end, duration).SetTarget(transform);
 
     /// <summary>
     /// Turns the world rotation to the Euler angles <paramref name="endEuler"/> (degrees): by the shortest turn
@@ -47,22 +47,26 @@ public static class TransformTweens
     /// </summary>
     public static Tween TweenRotate(this Transform transform, Vector3 endEuler, float duration, RotateMode mode = RotateMode.Fast) =>
         mode == RotateMode.Fast
-            ? Tweens.To(() => transform.rotation, q => transform.rotation = q, Quaternion.Euler(endEuler), duration)
+            ? Tweens.Of(transform, null, static (t, _) => ((Transform)t).rotation, static (t, _, q) => ((Transform)t).rotation = q,
+                Quaternion.Euler(endEuler), duration)
                 .SetTarget(transform)
-            : Tweens.To(() => transform.eulerAngles, e => transform.rotation = Quaternion.Euler(e), endEuler, duration)
+            : Tweens.Of(transform, null, static (t, _) => ((Transform)t).eulerAngles,
+                static (t, _, e) => ((Transform)t).rotation = Quaternion.Euler(e), endEuler, duration)
                 .SetTarget(transform);
 
     /// <summary>Turns the local rotation to the Euler angles <paramref name="endEuler"/>, as <see cref="TweenRotate"/>.</summary>
     public static Tween TweenLocalRotate(this Transform transform, Vector3 endEuler, float duration, RotateMode mode = RotateMode.Fast) =>
         mode == RotateMode.Fast
-            ? Tweens.To(() => transform.localRotation, q => transform.localRotation = q, Quaternion.Euler(endEuler), duration)
+            ? Tweens.Of(transform, null, static (t, _) => ((Transform)t).localRotation,
+                static (t, _, q) => ((Transform)t).localRotation = q, Quaternion.Euler(endEuler), duration)
                 .SetTarget(transform)
-            : Tweens.To(() => transform.localEulerAngles, e => transform.localRotation = Quaternion.Euler(e), endEuler, duration)
+            : Tweens.Of(transform, null, static (t, _) => ((Transform)t).localEulerAngles,
+                static (t, _, e) => ((Transform)t).localRotation = Quaternion.Euler(e), endEuler, duration)
                 .SetTarget(transform);
 
     /// <summary>Scales the local scale to <paramref name="end"/>.</summary>
     public static ValueTween<Vector3> TweenScale(this Transform transform, Vector3 end, float duration) =>
-        Tweens.To(() => transform.localScale, v => transform.localScale = v, end, duration).SetTarget(transform);
+        Tweens.Of(transform, null, static (t, _) => ((Transform)t).localScale, static (t, _, v) => ((Transform)t).localScale = v, end, duration).SetTarget(transform);
 
     /// <summary>Scales the local scale uniformly to <paramref name="end"/> on every axis.</summary>
     public static ValueTween<Vector3> TweenScale(this Transform transform, float end, float duration) =>
@@ -94,4 +98,20 @@ public static class TransformTweens
     public static ShakeTween TweenShakePosition(this Transform transform, float duration, float strength = 1f, int vibrato = 10,
         float randomness = 90f, bool snapping = false, bool fadeOut = true) =>
         transform.TweenShakePosition(duration, new Vector3(strength), vibrato, randomness, snapping, fadeOut);
+
+    /// <summary>Sets one axis (0 x, 1 y, 2 z) of the world position, leaving the others.</summary>
+    private static void SetPosition(Transform transform, int axis, float value)
+    {
+        Vector3 p = transform.position;
+        p[axis] = value;
+        transform.position = p;
+    }
+
+    /// <summary>Sets one axis (0 x, 1 y, 2 z) of the local position, leaving the others.</summary>
+    private static void SetLocalPosition(Transform transform, int axis, float value)
+    {
+        Vector3 p = transform.localPosition;
+        p[axis] = value;
+        transform.localPosition = p;
+    }
 }

@@ -33,6 +33,14 @@ public static class Tweens
     public static ValueTween<Quaternion> To(Func<Quaternion> getter, Action<Quaternion> setter, Quaternion end, float duration) =>
         new(getter, setter, end, duration, defaultEase);
 
+    /// <summary>
+    /// A tween of a value of <paramref name="subject"/> (and a property name) read and written by static accessors:
+    /// the form of the engine's shortcuts, which makes no closure per tween.
+    /// </summary>
+    internal static ValueTween<T> Of<T>(object subject, string? key, Func<object, string?, T> read, Action<object, string?, T> write,
+        T end, float duration) where T : struct =>
+        new(subject, key, read, write, end, duration, defaultEase);
+
     /// <summary>A new, empty sequence; it plays as soon as it is made.</summary>
     public static Sequence Sequence() => new();
 

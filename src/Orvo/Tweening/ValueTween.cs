@@ -8,8 +8,14 @@ public sealed class ValueTween<T> : Tween where T : struct
 {
     private static readonly Func<T, T, float, T> s_lerp = ValueLerp.For<T>();
 
-    private readonly Func<T> _getter;
-    private readonly Action<T> _setter;
+    // Either a getter and setter of the caller's (closures), or static accessors of a subject and a key: the
+    // engine's own shortcuts use the second form, so that starting one makes no closure.
+    private readonly Func<T>? _getter;
+    private readonly Action<T>? _setter;
+    private readonly object? _subject;
+    private readonly string? _key;
+    private readonly Func<object, string?, T>? _read;
+    private readonly Action<object, string?, T>? _write;
     private T _start;
     private T _end;
 
@@ -20,6 +26,17 @@ public sealed class ValueTween<T> : Tween where T : struct
         ArgumentNullException.ThrowIfNull(setter);
         _getter = getter;
         _setter = setter;
+        _end = end;
+    }
+
+    internal ValueTween(object subject, string? key, Func<object, string?, T> read, Action<object, string?, T> write, T end,
+        float duration, Ease ease)
+        : base(duration, ease)
+    {
+        _subject = subject;
+        _key = key;
+        _read = read;
+        _write = write;
         _end = end;
     }
 
@@ -36,12 +53,20 @@ public sealed class ValueTween<T> : Tween where T : struct
         return this;
     }
 
-    private protected override void Begin() => _start = _getter();
+    private protected override void Begin() => _start = _getter is not null ? _getter() : _read!(_subject!, _key);
 
     private protected override void Apply(double eased, int loop)
     {
         // Incremental loops keep going by the same change: loop k runs from start + k·change.
         float t = _loopType == LoopType.Incremental ? (float)(loop + eased) : (float)eased;
-        _setter(s_lerp(_start, _end, t));
+        T value = s_lerp(_start, _end, t);
+        if (_setter is not null)
+        {
+            _setter(value);
+        }
+        else
+        {
+            _write!(_subject!, _key, value);
+        }
     }
 }

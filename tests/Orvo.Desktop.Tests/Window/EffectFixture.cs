@@ -31,7 +31,7 @@ internal static class EffectFixture
             Ball(new Vector3(-1.5f, 0f, 0f), Color.blue);
         });
         engine.LoadScene(0);
-        using (var host = new DesktopHost(engine, new DesktopOptions { VSync = false }))
+        using (var host = new DesktopHost(engine, new DesktopOptions { Width = 540, Height = 960, VSync = false }))
         {
             host.Open();
             string Shot(string name) => Path.Combine(folder, name + ".png");

@@ -99,7 +99,7 @@ internal static class FixtureScene
         });
         engine.LoadScene(0);
 
-        var desktop = new DesktopOptions { VSync = false, MaxFrames = 4, ScreenshotPath = Path.Combine(folder, "fixture.png") };
+        var desktop = new DesktopOptions { Width = 540, Height = 960, VSync = false, MaxFrames = 4, ScreenshotPath = Path.Combine(folder, "fixture.png") };
         using (var host = new DesktopHost(engine, desktop))
         {
             host.Open();

@@ -106,6 +106,20 @@ internal static class DojoBackdrops
         return c.ToTexture("Dojo Blossom");
     }
 
+    /// <summary>
+    /// The wall around the dojo's frame where the window is wider or taller than the frame: dark planks, darker still
+    /// than the frame's beams, so that the lit picture stays what the eye goes to.
+    /// </summary>
+    public static Texture2D LetterboxWall()
+    {
+        var c = new Canvas2D(Width, Height);
+        var rng = new System.Random(17);
+        Planks(c, rng, new Color(0.07f, 0.04f, 0.03f), new Color(0.17f, 0.10f, 0.06f));
+        c.Grain(rng, 0.05f);
+        c.Vignette(0.5f);
+        return c.ToTexture("Letterbox Wall");
+    }
+
     private static void Planks(Canvas2D c, System.Random rng, Color dark, Color light)
     {
         for (int x = 0; x < Width; x += 30)

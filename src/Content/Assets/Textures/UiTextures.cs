@@ -83,6 +83,23 @@ internal static class UiTextures
         return c.ToTexture("Music Icon");
     }
 
+    /// <summary>The full-screen switch's icon: four corner brackets, the frame of a screen.</summary>
+    public static Texture2D FullScreenIcon()
+    {
+        var c = new Canvas2D(96, 96);
+        foreach (float x in new[] { 14f, 82f })
+        {
+            foreach (float y in new[] { 14f, 82f })
+            {
+                // Each bracket runs 26 pixels along both edges from its corner towards the middle.
+                float dx = x < 48f ? 26f : -26f, dy = y < 48f ? 26f : -26f;
+                c.Line(new Vector2(x, y), new Vector2(x + dx, y), 10, s_gold);
+                c.Line(new Vector2(x, y), new Vector2(x, y + dy), 10, s_gold);
+            }
+        }
+        return c.ToTexture("Full Screen Icon");
+    }
+
     /// <summary>The full-screen cover of the fader: the dojo's darkest wood colour.</summary>
     public static Texture2D FaderCover()
     {

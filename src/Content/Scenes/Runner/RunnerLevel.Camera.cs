@@ -1,4 +1,5 @@
 using DojoRunner.Content.Assets.Runner;
+using DojoRunner.Content.Behaviours;
 using Orvo.Audio;
 using VantoRunner;
 
@@ -9,6 +10,9 @@ internal static partial class RunnerLevel
     /// <summary>The camera's normal field of view, and the widest that combo steps widen it to.</summary>
     public const float DefaultFov = 60f;
     public const float ComboFov = 70f;
+
+    /// <summary>How near the camera anything is drawn, in metres along its view.</summary>
+    public const float NearPlane = 6f;
 
     private static readonly Vector3 s_cameraOffset = new(0f, 8.5f, -10.5f);
     private const float CameraPitch = 21f;
@@ -32,7 +36,9 @@ internal static partial class RunnerLevel
         var go = new GameObject("Main Camera", rig.transform) { tag = Camera.MainCameraTag };
         Camera cam = go.AddComponent<Camera>();
         cam.fieldOfView = DefaultFov;
-        cam.nearClipPlane = 0.3f;
+        // The track at the bottom edge of the widest view lies some 8 m ahead along the view; what comes nearer (a
+        // crate or a tree just passed, the finish arch overhead) is cut away rather than filling the view.
+        cam.nearClipPlane = NearPlane;
         cam.farClipPlane = 420f;
         cam.backgroundColor = RunnerPalette.Haze;
         cam.clearFlags = CameraClearFlags.SolidColor;
@@ -52,6 +58,11 @@ internal static partial class RunnerLevel
         sky.transform.localScale = new Vector3(size, size, 1f);
         sky.AddComponent<MeshFilter>().sharedMesh = parts.Assets.meshes.quad;
         sky.AddComponent<MeshRenderer>().sharedMaterial = parts.Art.sky;
+        // A landscape window's view is wider than the square: the sky widens with it.
+        WidenToView widen = sky.AddComponent<WidenToView>();
+        widen.view = cam;
+        widen.halfWidth = size * 0.5f;
+        widen.scale = sky.transform.localScale;
 
         // The dojo's music switch holds here too.
         SceneKit.Music(parts.Art.music, go.transform, 0.12f);

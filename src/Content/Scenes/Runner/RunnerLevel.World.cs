@@ -121,6 +121,9 @@ internal static partial class RunnerLevel
         horizon.transform.position = new Vector3(0f, -3f, 270f);
         GameObject hills = Model(parts, "Hills", parts.Art.meshes.hills, Vector3.Zero, horizon.transform);
         hills.transform.localScale = new Vector3(1.6f, 0.55f, 1.2f);
+        WidenToView widen = hills.AddComponent<WidenToView>();
+        widen.scale = hills.transform.localScale;
+        widen.halfWidth = parts.Art.meshes.hills.bounds.extents.X * widen.scale.X;
         (Vector3 At, float Scale)[] clouds = [(new(-70f, 62f, 40f), 3f), (new(40f, 78f, 60f), 3.6f), (new(110f, 55f, 30f), 2.6f), (new(-10f, 95f, 80f), 4f)];
         foreach ((Vector3 at, float scale) in clouds)
         {
