@@ -32,6 +32,11 @@ public sealed class FrameStats
     {
         _watch.Stop();
         long allocated = GC.GetAllocatedBytesForCurrentThread() - _allocStart;
+        if (FirstFrameMs is null)
+        {
+            using Process self = Process.GetCurrentProcess();
+            FirstFrameMs = (DateTime.Now - self.StartTime).TotalMilliseconds;
+        }
         if (_skipFrames > 0)
         {
             _skipFrames--;
@@ -50,6 +55,12 @@ public sealed class FrameStats
         }
         _allocBytes += allocated;
     }
+
+    /// <summary>
+    /// Milliseconds from the start of the process to the end of its first frame (in a window, the first picture
+    /// shown): how long a player waits. Null before the first frame.
+    /// </summary>
+    public double? FirstFrameMs { get; private set; }
 
     /// <summary>A frame longer than this misses two 60 Hz refreshes: a visible stutter.</summary>
     public const double SlowFrameMs = 1000.0 / 30.0;
