@@ -6,6 +6,7 @@ namespace Alloc.Bench;
 /// Allocation figures of replayed play (see README.md here):
 ///   scenes RECORDING...        per scene, the bytes a steady frame allocates; young collections a minute
 ///   profile RECORDING [TOP]    every allocation of steady play, by type and call site, from the runtime's events
+///   same A B                   whether two recordings hold the same run (exit 1 and where they part, if not)
 /// </summary>
 public static class Program
 {
@@ -40,6 +41,12 @@ public static class Program
             }
             return 0;
         }
+        if (args.Length == 3 && args[0] == "same")
+        {
+            string? difference = RecordingDiff.FirstDifference(args[1], args[2]);
+            Console.WriteLine(difference is null ? "same run" : $"different: {difference}");
+            return difference is null ? 0 : 1;
+        }
         if (args.Length == 2 && args[0] == ChildMode)
         {
             var figures = new SceneFigures();
@@ -54,7 +61,7 @@ public static class Program
             Console.ReadLine();
             return 0;
         }
-        Console.Error.WriteLine("usage: Alloc.Bench scenes RECORDING... | profile RECORDING [TOP]");
+        Console.Error.WriteLine("usage: Alloc.Bench scenes RECORDING... | profile RECORDING [TOP] | same A B");
         return 2;
     }
 }

@@ -13,10 +13,12 @@ internal static class DojoFrames
     private const int WarmupFrames = 60;
 
     /// <summary>
-    /// Wall times of the frames (mean, 99th percentile, worst), and processor time per frame of the whole process
-    /// (every rendering thread) and of the drawing thread alone.
+    /// Wall times of the frames (mean, median, 99th percentile, worst), and processor time per frame of the whole
+    /// process (every rendering thread) and of the drawing thread alone. The median stands for the usual frame when
+    /// other processes on a busy machine now and then delay a few.
     /// </summary>
-    public readonly record struct Figures(double MeanMs, double P99Ms, double MaxMs, int Frames, double CpuMs, double MainMs = 0);
+    public readonly record struct Figures(double MeanMs, double P99Ms, double MaxMs, int Frames, double CpuMs, double MainMs = 0,
+        double MedianMs = 0);
 
     /// <summary>Plays a scene for a number of frames at a window size; saves the last frame when a path is given.</summary>
     public static Figures Measure(string scene, int width, int height, int frames, string? screenshot)
@@ -76,13 +78,14 @@ internal static class DojoFrames
         }
     }
 
-    /// <summary>Mean, 99th percentile (nearest rank) and worst of frame times.</summary>
+    /// <summary>Mean, median, 99th percentile (nearest rank) and worst of frame times.</summary>
     public static Figures Summarise(double[] times)
     {
         double[] sorted = (double[])times.Clone();
         Array.Sort(sorted);
         int rank = Math.Clamp((int)Math.Ceiling(sorted.Length * 0.99) - 1, 0, sorted.Length - 1);
-        return new Figures(sorted.Average(), sorted[rank], sorted[^1], sorted.Length, 0);
+        double median = sorted.Length % 2 == 1 ? sorted[sorted.Length / 2] : (sorted[sorted.Length / 2 - 1] + sorted[sorted.Length / 2]) / 2;
+        return new Figures(sorted.Average(), sorted[rank], sorted[^1], sorted.Length, 0, MedianMs: median);
     }
 
     private static int IndexOf(Engine engine, string scene)

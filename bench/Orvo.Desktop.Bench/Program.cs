@@ -96,25 +96,25 @@ public static class Program
         Console.WriteLine($"{string.Join(", ", scenes)} beside the floor, {frames} frames of 1/60 s after one second, vsync off");
         foreach ((int w, int h) in sizes)
         {
-            var sums = new (double Mean, double Cpu)[scenes.Length + 1];
+            var sums = new (double Mean, double Median, double Cpu)[scenes.Length + 1];
             for (int round = 0; round < rounds; round++)
             {
                 DojoFrames.Figures floor = FloorFrames.Measure(w, h, frames);
                 Print("floor", w, h, floor, null);
-                sums[0] = (sums[0].Mean + floor.MeanMs, sums[0].Cpu + floor.CpuMs);
+                sums[0] = (sums[0].Mean + floor.MeanMs, sums[0].Median + floor.MedianMs, sums[0].Cpu + floor.CpuMs);
                 for (int s = 0; s < scenes.Length; s++)
                 {
                     string name = s == 0 ? $"bench-dojo-{w}x{h}.png" : $"bench-dojo-{scenes[s]}-{w}x{h}.png";
                     string? shot = round == rounds - 1 ? Path.Combine(Path.GetTempPath(), name) : null;
                     DojoFrames.Figures f = DojoFrames.Measure(scenes[s], w, h, frames, shot);
                     Print(scenes[s], w, h, f, floor);
-                    sums[s + 1] = (sums[s + 1].Mean + f.MeanMs, sums[s + 1].Cpu + f.CpuMs);
+                    sums[s + 1] = (sums[s + 1].Mean + f.MeanMs, sums[s + 1].Median + f.MedianMs, sums[s + 1].Cpu + f.CpuMs);
                 }
             }
             for (int s = 0; s < scenes.Length; s++)
             {
                 Console.WriteLine($"{scenes[s]} at {w} x {h} over {rounds} rounds: {sums[s + 1].Mean / sums[0].Mean:F2} x the floor's mean, "
-                    + $"{sums[s + 1].Cpu / sums[0].Cpu:F2} x its processor time");
+                    + $"{sums[s + 1].Median / sums[0].Median:F2} x its median, {sums[s + 1].Cpu / sums[0].Cpu:F2} x its processor time");
             }
         }
         return 0;
@@ -171,9 +171,11 @@ public static class Program
     /// <summary>One measurement's line; with the floor measured beside it, the ratios of the means and processor times.</summary>
     private static void Print(string what, int w, int h, DojoFrames.Figures f, DojoFrames.Figures? floor)
     {
-        string ratio = floor is DojoFrames.Figures b ? $"  {f.MeanMs / b.MeanMs,5:F2} x floor (cpu {f.CpuMs / b.CpuMs,5:F2} x)" : "";
-        Console.WriteLine($"{what,-12} {w,5} x {h,-5} mean {f.MeanMs,6:F2} ms  p99 {f.P99Ms,6:F2} ms  max {f.MaxMs,6:F2} ms  "
-            + $"cpu {f.CpuMs,6:F2} ms/frame  main {f.MainMs,5:F2} ms/frame  ({f.Frames} frames){ratio}");
+        string ratio = floor is DojoFrames.Figures b
+            ? $"  {f.MeanMs / b.MeanMs,5:F2} x floor (median {f.MedianMs / b.MedianMs,5:F2} x, cpu {f.CpuMs / b.CpuMs,5:F2} x)"
+            : "";
+        Console.WriteLine($"{what,-12} {w,5} x {h,-5} mean {f.MeanMs,6:F2} ms  median {f.MedianMs,6:F2} ms  p99 {f.P99Ms,6:F2} ms  "
+            + $"max {f.MaxMs,6:F2} ms  cpu {f.CpuMs,6:F2} ms/frame  main {f.MainMs,5:F2} ms/frame  ({f.Frames} frames){ratio}");
     }
 
     private static double MeasureNaive(double seconds)

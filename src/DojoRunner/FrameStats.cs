@@ -15,6 +15,14 @@ public sealed class FrameStats
     private int _skipFrames;
     private int _gen2Start;
     private int _loadCollectionsStart;
+    // The automatic player's own allocations: its look before each frame and its input, polled inside the frame
+    // (which the frame's figure leaves out).
+    private bool _inFrame;
+    private bool _hasBot;
+    private long _botStart;
+    private long _botInFrame;
+    private long _botPending;
+    private long _botBytes;
 
     /// <summary>Frames at the start that the figures leave out (warm-up).</summary>
     public FrameStats(int warmupFrames = 60)
@@ -24,14 +32,37 @@ public sealed class FrameStats
 
     public void BeginFrame()
     {
+        _inFrame = true;
+        _botInFrame = 0;
         _allocStart = GC.GetAllocatedBytesForCurrentThread();
         _watch.Restart();
+    }
+
+    /// <summary>The automatic player starts work of its own (before a frame, or at the frame's input point).</summary>
+    public void BeginBot()
+    {
+        _hasBot = true;
+        _botStart = GC.GetAllocatedBytesForCurrentThread();
+    }
+
+    /// <summary>The automatic player's work since <see cref="BeginBot"/> is done; it counts towards the next frame.</summary>
+    public void EndBot()
+    {
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - _botStart;
+        _botPending += bytes;
+        if (_inFrame)
+        {
+            _botInFrame += bytes;
+        }
     }
 
     public void EndFrame()
     {
         _watch.Stop();
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - _allocStart;
+        _inFrame = false;
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - _allocStart - _botInFrame;
+        long bot = _botPending;
+        _botPending = 0;
         if (FirstFrameMs is null)
         {
             using Process self = Process.GetCurrentProcess();
@@ -54,6 +85,7 @@ public sealed class FrameStats
             SlowFrames++;
         }
         _allocBytes += allocated;
+        _botBytes += bot;
     }
 
     /// <summary>
@@ -78,7 +110,11 @@ public sealed class FrameStats
     /// <summary>The slowest measured frame.</summary>
     public double MaxFrameMs => _frameMs.Max;
 
+    /// <summary>What the game allocates a measured frame, the automatic player's own work left out.</summary>
     public double AllocatedBytesPerFrame => _frameMs.Count == 0 ? 0 : (double)_allocBytes / _frameMs.Count;
+
+    /// <summary>What the automatic player itself allocates a measured frame; null when no player ran.</summary>
+    public double? BotAllocatedBytesPerFrame => !_hasBot ? null : _frameMs.Count == 0 ? 0 : (double)_botBytes / _frameMs.Count;
 
     /// <summary>Full collections the collector chose to make (a stutter in play), leaving out those after scene loads.</summary>
     public int Gen2Collections => _frameMs.Count == 0 ? 0 : GC.CollectionCount(2) - _gen2Start - LoadCollections;

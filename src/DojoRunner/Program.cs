@@ -79,19 +79,24 @@ public static partial class Program
             }
             Bot.BotPlayer? bot = options.Bot ? BotFor(engine, seed ?? 1) : null;
             var watch = new RunWatch();
+            var stats = new FrameStats();
             var plan = new RunPlan
             {
                 StartScene = startScene.Value,
-                BeforeFrame = bot is null ? null : () => bot.BeforeFrame(engine),
+                BeforeFrame = bot is null ? null : () =>
+                {
+                    stats.BeginBot();
+                    bot.BeforeFrame(engine);
+                    stats.EndBot();
+                },
                 Input = own =>
                 {
-                    IInputSource? source = bot?.Input ?? own;
+                    IInputSource? source = bot is null ? own : new Bot.MeteredInput(bot.Input, stats);
                     return recorder is null ? source : recorder.Wrap(source);
                 },
                 BeforeLoad = recorder is null ? null : () => recorder.Begin(engine.BuildList.NameOf(startScene.Value), Screen.width, Screen.height),
                 AfterFrame = watch.AfterFrame,
             };
-            var stats = new FrameStats();
             (int frames, double seconds) result;
             bool saved = false;
             try

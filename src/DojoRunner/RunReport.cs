@@ -25,6 +25,7 @@ public static class RunReport
                 ["maxFrameMs"] = Math.Round(stats.MaxFrameMs, 4),
                 ["framesOver33Ms"] = stats.SlowFrames,
                 ["allocatedBytesPerFrame"] = Math.Round(stats.AllocatedBytesPerFrame, 1),
+                ["botAllocatedBytesPerFrame"] = stats.BotAllocatedBytesPerFrame is double bot ? Math.Round(bot, 1) : null,
                 ["gen2Collections"] = stats.Gen2Collections,
                 ["loadCollections"] = stats.LoadCollections,
                 ["measuredFrames"] = stats.MeasuredFrames,

@@ -20,7 +20,7 @@ internal static class HostileEntries
     /// <summary>
     /// A regular file at path that exists but cannot be read. Without root that is a file of mode 000; root reads
     /// any such file, so then it is a link to a kernel attribute that may only be written (open for reading fails with
-    /// "permission denied" for everyone).
+    /// "permission denied" for everyone; chosen among those where a stray write would do no harm).
     /// </summary>
     public static void Unreadable(string path, byte[] bytes)
     {
@@ -35,7 +35,7 @@ internal static class HostileEntries
             return;
         }
         string? writeOnly = null;
-        foreach (string attribute in new[] { "/sys/bus/pci/rescan", "/sys/bus/platform/uevent", "/sys/bus/cpu/uevent" })
+        foreach (string attribute in new[] { "/proc/sys/vm/compact_memory", "/sys/bus/platform/uevent", "/sys/bus/cpu/uevent" })
         {
             if (writeOnly is null && File.Exists(attribute) && File.GetUnixFileMode(attribute) == UnixFileMode.UserWrite)
             {
