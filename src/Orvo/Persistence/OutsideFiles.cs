@@ -179,6 +179,34 @@ public static class OutsideFiles
     public static string Reason(Exception failure) => failure.Message.TrimEnd().TrimEnd('.');
 
     /// <summary>
+    /// Text read from a file, made safe to quote in a log line: control characters (a line break would forge a log
+    /// line of its own) and unpaired surrogates are written as \uXXXX escapes, and it is cut after maxLength characters.
+    /// </summary>
+    public static string Printable(string text, int maxLength = 64)
+    {
+        var shown = new System.Text.StringBuilder(Math.Min(text.Length, maxLength) + 8);
+        int i = 0;
+        for (; i < text.Length && i < maxLength; i++)
+        {
+            char c = text[i];
+            bool paired = char.IsHighSurrogate(c) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]);
+            if (paired)
+            {
+                shown.Append(c).Append(text[++i]);
+            }
+            else if (char.IsControl(c) || char.IsSurrogate(c) || c is '\u2028' or '\u2029')
+            {
+                shown.Append($"\\u{(int)c:x4}");
+            }
+            else
+            {
+                shown.Append(c);
+            }
+        }
+        return i < text.Length ? shown.Append('…').ToString() : shown.ToString();
+    }
+
+    /// <summary>
     /// What is at path, without following a link: for a caller that must tell "nothing there" from "something that
     /// is not a regular file" (for example before naming a new file after it).
     /// </summary>

@@ -114,6 +114,11 @@ internal static unsafe class PosixEntries
 
     private static byte[] Encode(string path)
     {
+        // The system would stop at a NUL and open some other, shorter path.
+        if (path.Contains('\0'))
+        {
+            throw new ArgumentException("a path cannot hold a NUL character", nameof(path));
+        }
         var bytes = new byte[Encoding.UTF8.GetByteCount(path) + 1];
         Encoding.UTF8.GetBytes(path, bytes);
         return bytes;

@@ -168,7 +168,7 @@ public sealed class PrefsStore
                 if (reader.TokenType == JsonTokenType.Number && reader.BytesConsumed == bytes.Length)
                 {
                     // A number that runs to the very end of the file was cut off: 32 may be what is left of 320.
-                    return $"it ends inside the value of '{key}'";
+                    return $"it ends inside the value of '{OutsideFiles.Printable(key)}'";
                 }
                 if (reader.TokenType == JsonTokenType.Number && reader.TryGetInt32(out int value))
                 {
@@ -176,7 +176,7 @@ public sealed class PrefsStore
                     continue;
                 }
                 // One unreadable value loses only its own key.
-                damage ??= $"the value of '{key}' is not an integer";
+                damage ??= $"the value of '{OutsideFiles.Printable(key)}' is not an integer";
                 reader.Skip();
             }
             if (reader.TokenType != JsonTokenType.EndObject || reader.Read())

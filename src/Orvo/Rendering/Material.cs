@@ -20,9 +20,10 @@ public sealed partial class Material : Object
     private const string ColorProperty = "_Color";
     private const string MainTexProperty = "_MainTex";
 
-    private readonly PropertyTable<float> _floats = new();
-    private readonly PropertyTable<Color> _colors = new();
-    private readonly PropertyTable<Texture?> _textures = new();
+    // Tables held in place (structs): not read-only, so that their methods change these fields themselves.
+    private PropertyTable<float> _floats;
+    private PropertyTable<Color> _colors;
+    private PropertyTable<Texture?> _textures;
     private Shader _shader;
     private string? _instanceNameOf;
     private string? _instanceName;
@@ -62,9 +63,9 @@ public sealed partial class Material : Object
         _color = source._color;
         _mainTexture = source._mainTexture;
         _renderQueue = source._renderQueue;
-        _floats.CopyFrom(source._floats);
-        _colors.CopyFrom(source._colors);
-        _textures.CopyFrom(source._textures);
+        _floats.CopyFrom(in source._floats);
+        _colors.CopyFrom(in source._colors);
+        _textures.CopyFrom(in source._textures);
         name = source.name;
     }
 

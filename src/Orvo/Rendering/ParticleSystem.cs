@@ -13,9 +13,11 @@ namespace Orvo.Rendering;
 [RequireComponent(typeof(ParticleSystemRenderer))]
 public sealed partial class ParticleSystem : Behaviour
 {
-    [SerializeField] private MainModule _main = new();
-    [SerializeField] private EmissionModule _emission = new();
-    [SerializeField] private ShapeModule _shape = new();
+    // Made on first use: a copy of a template takes the template's modules, so modules made by its constructor
+    // would only be thrown away.
+    [SerializeField] private MainModule? _mainModule;
+    [SerializeField] private EmissionModule? _emissionModule;
+    [SerializeField] private ShapeModule? _shapeModule;
 
     private ParticleSystemRenderer? _renderer;
     private bool _playing;
@@ -26,6 +28,10 @@ public sealed partial class ParticleSystem : Behaviour
     private float _rate;
     private float _rateCarry;
     private int[] _burstFired = [];
+
+    private MainModule _main => _mainModule ??= new MainModule();
+    private EmissionModule _emission => _emissionModule ??= new EmissionModule();
+    private ShapeModule _shape => _shapeModule ??= new ShapeModule();
 
     /// <summary>Timing, start values, gravity, space and capacity.</summary>
     public MainModule main => _main;

@@ -4,25 +4,29 @@ namespace Orvo.Rendering;
 /// A small ordered table of named values. Materials hold a handful of properties, so a linear search over parallel
 /// arrays beats a dictionary and lets the backend walk them by index without allocating.
 /// </summary>
-internal sealed class PropertyTable<T>
+/// <remarks>
+/// A struct held in its material's own fields (never copied by value), so that a material, and every renderer's own
+/// copy of one, costs no table objects; the default value is an empty table.
+/// </remarks>
+internal struct PropertyTable<T>
 {
-    private string[] _names = [];
-    private T[] _values = [];
+    private string[]? _names;
+    private T[]? _values;
     // A copy shares its source's names (set once, never changed) until it adds one of its own.
     private bool _namesShared;
 
     public int Count { get; private set; }
 
-    public string NameAt(int index) => (uint)index < (uint)Count ? _names[index] : throw new ArgumentOutOfRangeException(nameof(index));
+    public readonly string NameAt(int index) => (uint)index < (uint)Count ? _names![index] : throw new ArgumentOutOfRangeException(nameof(index));
 
-    public T ValueAt(int index) => (uint)index < (uint)Count ? _values[index] : throw new ArgumentOutOfRangeException(nameof(index));
+    public readonly T ValueAt(int index) => (uint)index < (uint)Count ? _values![index] : throw new ArgumentOutOfRangeException(nameof(index));
 
-    public bool Contains(string name) => IndexOf(name) >= 0;
+    public readonly bool Contains(string name) => IndexOf(name) >= 0;
 
-    public bool TryGet(string name, out T value)
+    public readonly bool TryGet(string name, out T value)
     {
         int i = IndexOf(name);
-        value = i >= 0 ? _values[i] : default!;
+        value = i >= 0 ? _values![i] : default!;
         return i >= 0;
     }
 
@@ -32,35 +36,38 @@ internal sealed class PropertyTable<T>
         int i = IndexOf(name);
         if (i < 0)
         {
-            if (Count == _values.Length || _namesShared)
+            if (_values is null || Count == _values.Length || _namesShared)
             {
                 int size = Math.Max(4, Count * 2);
                 var names = new string[size];
-                Array.Copy(_names, names, Count);
+                if (Count > 0)
+                {
+                    Array.Copy(_names!, names, Count);
+                }
                 _names = names;
                 _namesShared = false;
                 Array.Resize(ref _values, size);
             }
             i = Count++;
-            _names[i] = name;
+            _names![i] = name;
         }
-        _values[i] = value;
+        _values![i] = value;
     }
 
-    public void CopyFrom(PropertyTable<T> source)
+    public void CopyFrom(in PropertyTable<T> source)
     {
         // The source may add names later, past the copy's count: the copy never reads there.
         _names = source._names;
         _namesShared = true;
-        _values = source.Count == 0 ? [] : source._values.AsSpan(0, source.Count).ToArray();
+        _values = source.Count == 0 ? null : source._values.AsSpan(0, source.Count).ToArray();
         Count = source.Count;
     }
 
-    private int IndexOf(string name)
+    private readonly int IndexOf(string name)
     {
         for (int i = 0; i < Count; i++)
         {
-            if (string.Equals(_names[i], name, StringComparison.Ordinal))
+            if (string.Equals(_names![i], name, StringComparison.Ordinal))
             {
                 return i;
             }

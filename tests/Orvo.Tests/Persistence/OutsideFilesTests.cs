@@ -140,6 +140,19 @@ public sealed class OutsideFilesTests : IDisposable
         Assert.Equal(new byte[] { 7, 7, 7 }, File.ReadAllBytes(_elsewhere));
     }
 
+    [Theory]
+    [InlineData("Level05", "Level05")]
+    [InlineData("Level05\n[error] forged", "Level05\\u000a[error] forged")]
+    [InlineData("a\u0000b\u2028c", "a\\u0000b\\u2028c")]
+    [InlineData("\ud83c\udf49 kept whole", "\ud83c\udf49 kept whole")]
+    [InlineData("0123456789abcdef01234567X", "0123456789abcdef01234567…")]
+    public void Printable_EscapesWhatWouldForgeALogLine_AndCutsLongText(string text, string shown)
+    {
+        Assert.Equal(shown, OutsideFiles.Printable(text, maxLength: 24));
+        // Half a surrogate pair (which no attribute can carry) is escaped too.
+        Assert.Equal("k\\ud800", OutsideFiles.Printable("k" + (char)0xD800));
+    }
+
     public static TheoryData<string> NotOurs => new() { "a link to a file elsewhere", "a link that leads nowhere", "a folder", "a FIFO" };
 
     [Theory]

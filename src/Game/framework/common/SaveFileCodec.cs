@@ -98,7 +98,7 @@ internal static class SaveFileCodec
         }
         if (!record.MemberNames.SequenceEqual([nameof(PlayerData.level), nameof(PlayerData.points)]))
         {
-            return SaveFileContent.Damaged($"its members are {string.Join(", ", record.MemberNames)}, not level, points");
+            return SaveFileContent.Damaged($"its members are {OutsideFiles.Printable(string.Join(", ", record.MemberNames))}, not level, points");
         }
         string? level;
         int points;

@@ -87,7 +87,7 @@ public static class SaveLoadSystem
         }
         if (content.OtherType is not null)
         {
-            SetAside(path, $"it holds a {content.OtherType}, not a saved game", asWarning: true);
+            SetAside(path, $"it holds a {OutsideFiles.Printable(content.OtherType, 160)}, not a saved game", asWarning: true);
         }
         else
         {
@@ -101,7 +101,7 @@ public static class SaveLoadSystem
     /// report, so the next save cannot overwrite the player's only record of that progress.
     /// </summary>
     public static void SetAsideUnplayable(string level, int points) =>
-        SetAside(SavePath, $"it names the level '{level}', which this game does not have", asWarning: false,
+        SetAside(SavePath, $"it names the level '{OutsideFiles.Printable(level)}', which this game does not have", asWarning: false,
             opening: $"Save file {SavePath} cannot be resumed",
             outcome: $"started {GameManager.FirstLevel} with its {points} points");
 
