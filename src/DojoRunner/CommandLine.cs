@@ -2,12 +2,20 @@ using System.CommandLine;
 using System.CommandLine.Help;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using System.Numerics;
 
 namespace DojoRunner;
 
 /// <summary>Parses the command line. Bad or unknown arguments give a message and exit code 2.</summary>
 public static class CommandLine
 {
+    // What a run can count: at least one frame, and no more frames than a frame counter holds even at thousands of
+    // frames a second in a window without vsync.
+    private const float MinSeconds = 0.01f;
+    private const float MaxSeconds = 100_000f;
+    private const int MinPixels = 64;
+    private const int MaxPixels = 8192;
+
     /// <summary>
     /// The value of a numeric option; a value that does not parse is an error naming the option and what it expects
     /// (the parser's own message would name an internal type).
@@ -28,25 +36,72 @@ public static class CommandLine
         return null;
     }
 
+    /// <summary>A number option's value, refused outside its range (shown in --help) with the range in the message.</summary>
+    private static T? Within<T>(ArgumentResult result, string option, string expected, T min, T max)
+        where T : struct, IParsable<T>, IComparisonOperators<T, T, bool>
+    {
+        T? value = Number<T>(result, option, expected);
+        if (value is T v && !(v >= min && v <= max))
+        {
+            result.AddError($"{option} must be between {Text(min)} and {Text(max)}, not {result.Tokens[0].Value}.");
+            return null;
+        }
+        return value;
+    }
+
+    private static string Text<T>(T value) where T : struct => string.Format(CultureInfo.InvariantCulture, "{0}", value);
+
+    /// <summary>A path option's value; an empty one is refused here, before any file or folder is looked at.</summary>
+    private static string? PathValue(ArgumentResult result, string option, string expected)
+    {
+        string? text = result.Tokens.Count == 0 ? null : result.Tokens[0].Value;
+        if (string.IsNullOrEmpty(text))
+        {
+            result.AddError($"{option} needs {expected}, not an empty one.");
+            return null;
+        }
+        return text;
+    }
+
     /// <summary>The outcome: options to run with, or an exit code to leave with at once (help, errors).</summary>
     public readonly record struct Outcome(LaunchOptions? Options, int ExitCode);
 
     public static Outcome Parse(string[] args, TextWriter output, TextWriter error)
     {
-        var scene = new Option<string?>("--scene") { Description = "start at that scene (build index or name)", HelpName = "index|name" };
-        var seed = new Option<int?>("--seed") { Description = "seed the shared random generator", HelpName = "n", CustomParser = r => Number<int>(r, "--seed", "an integer") };
-        var dataDir = new Option<string?>("--data-dir") { Description = "folder for prefs, save file and logs", HelpName = "path" };
+        var scene = new Option<string?>("--scene") { Description = "start at that scene (build index or name; see --list-scenes)", HelpName = "index|name" };
+        var seed = new Option<int?>("--seed")
+        {
+            Description = $"seed the shared random generator ({int.MinValue} to {int.MaxValue})",
+            HelpName = "n",
+            CustomParser = r => Number<int>(r, "--seed", $"an integer from {int.MinValue} to {int.MaxValue}"),
+        };
+        var dataDir = new Option<string?>("--data-dir") { Description = "folder for prefs, save file and logs", HelpName = "path", CustomParser = r => PathValue(r, "--data-dir", "a folder path") };
         var headless = new Option<bool>("--headless") { Description = "no window; fixed 1/60 s frames as fast as possible" };
-        var seconds = new Option<float?>("--seconds") { Description = "stop after s seconds of frames", HelpName = "s", CustomParser = r => Number<float>(r, "--seconds", "a number") };
+        var seconds = new Option<float?>("--seconds")
+        {
+            Description = $"stop after s seconds of frames ({Text(MinSeconds)} to {Text(MaxSeconds)})",
+            HelpName = "s",
+            CustomParser = r => Within(r, "--seconds", "a number", MinSeconds, MaxSeconds),
+        };
         var bot = new Option<bool>("--bot") { Description = "an automatic player drives the input" };
-        var report = new Option<string?>("--report") { Description = "write a JSON report at exit ('-' for standard output)", HelpName = "file|-" };
-        var screenshot = new Option<string?>("--screenshot") { Description = "(window) save the last frame as a PNG", HelpName = "file" };
+        var report = new Option<string?>("--report") { Description = "write a JSON report at exit ('-' for standard output)", HelpName = "file|-", CustomParser = r => PathValue(r, "--report", "a file path or '-'") };
+        var screenshot = new Option<string?>("--screenshot") { Description = "(window) save the last frame as a PNG", HelpName = "file", CustomParser = r => PathValue(r, "--screenshot", "a file path") };
         var listScenes = new Option<bool>("--list-scenes") { Description = "print the build list and exit" };
-        var width = new Option<int?>("--width") { Description = "window width in pixels, for this run only (default: the remembered window, at first the largest 9:16 one that fits the screen; headless 540)", HelpName = "px", CustomParser = r => Number<int>(r, "--width", "an integer") };
-        var height = new Option<int?>("--height") { Description = "window height in pixels, for this run only (headless 960)", HelpName = "px", CustomParser = r => Number<int>(r, "--height", "an integer") };
+        var width = new Option<int?>("--width")
+        {
+            Description = $"window width in pixels ({MinPixels} to {MaxPixels}), for this run only (default: the remembered window, at first the largest 9:16 one that fits the screen; headless 540)",
+            HelpName = "px",
+            CustomParser = r => Within(r, "--width", "an integer", MinPixels, MaxPixels),
+        };
+        var height = new Option<int?>("--height")
+        {
+            Description = $"window height in pixels ({MinPixels} to {MaxPixels}), for this run only (headless 960)",
+            HelpName = "px",
+            CustomParser = r => Within(r, "--height", "an integer", MinPixels, MaxPixels),
+        };
         var noVsync = new Option<bool>("--no-vsync") { Description = "(window) draw as fast as possible, for measuring" };
-        var record = new Option<string?>("--record") { Description = "write the run's seed, starting data and every frame's input", HelpName = "file" };
-        var replay = new Option<string?>("--replay") { Description = "play a recorded run again (headless unless --window) to the same report", HelpName = "file" };
+        var record = new Option<string?>("--record") { Description = "write the run's seed, starting data and every frame's input", HelpName = "file", CustomParser = r => PathValue(r, "--record", "a file path") };
+        var replay = new Option<string?>("--replay") { Description = "play a recorded run again (headless unless --window) to the same report", HelpName = "file", CustomParser = r => PathValue(r, "--replay", "a file path") };
         var window = new Option<bool>("--window") { Description = "(replay) play the recording in the window" };
 
         var root = new RootCommand("DojoRunner: the dojo slicing game and the boomerang runner.")
@@ -64,17 +119,6 @@ public static class CommandLine
             return new Outcome(null, 2);
         }
         var problems = new List<string>();
-        if (result.GetValue(seconds) is float s && (s <= 0f || float.IsNaN(s) || float.IsInfinity(s)))
-        {
-            problems.Add("--seconds must be a positive number.");
-        }
-        foreach (Option<int?> size in new[] { width, height })
-        {
-            if (result.GetValue(size) is int v && (v < 64 || v > 8192))
-            {
-                problems.Add($"{size.Name} must be between 64 and 8192 pixels.");
-            }
-        }
         ReplayConflicts(result, replay, window, headless, [scene, seed, record, bot], problems);
         if (problems.Count > 0)
         {

@@ -8,7 +8,13 @@ public static class HeadlessRun
     public const float FrameDelta = 1f / 60f;
 
     /// <summary>
-    /// Steps frames until the seconds are up, the replay's frames run out or the game quits; returns the frames run
+    /// The least a replay's frame counts towards "--seconds", so that however short its recorded steps are, a replay
+    /// cut at s seconds plays at most 10 000 frames for each of them.
+    /// </summary>
+    public const float MinCountedStep = 1e-4f;
+
+    /// <summary>
+    /// Steps frames until the seconds are up, the replay's frames run out, the game quits or a stop is requested; returns the frames run
     /// and the seconds they advanced.
     /// </summary>
     public static (int Frames, double Seconds) Run(Engine engine, RunPlan plan, float? seconds, FrameStats stats)
@@ -17,12 +23,12 @@ public static class HeadlessRun
         plan.BeforeLoad?.Invoke();
         engine.LoadScene(plan.StartScene);
         // A live run lasts the seconds asked (10 by default) in frames of 1/60 s; a replay lasts its recording, or
-        // as many of its own (uneven) seconds as asked.
+        // as many of its own (uneven) seconds as asked, each frame counting at least MinCountedStep towards them.
         int limit = plan.Steps is null ? (int)MathF.Round((seconds ?? 10f) / FrameDelta) : int.MaxValue;
         double until = plan.Steps is null || seconds is null ? double.PositiveInfinity : seconds.Value - 1e-6;
-        double elapsed = 0;
+        double elapsed = 0, counted = 0;
         int done = 0;
-        for (; done < limit && elapsed < until && !engine.QuitRequested; done++)
+        for (; done < limit && counted < until && !engine.QuitRequested && !plan.StopRequested(); done++)
         {
             float delta = FrameDelta;
             if (plan.Steps is not null)
@@ -38,6 +44,7 @@ public static class HeadlessRun
             engine.Step(delta);
             stats.EndFrame();
             elapsed += delta;
+            counted += Math.Max(delta, MinCountedStep);
             plan.AfterFrame?.Invoke(elapsed);
         }
         return (done, elapsed);

@@ -5,8 +5,29 @@ namespace DojoRunner;
 
 public static partial class Program
 {
+    /// <summary>Reads the recording and lays out its starting data, then plays it; a recording that cannot be played exits with 2.</summary>
+    private static int Replay(LaunchOptions options, string path, Func<bool> stopRequested, TextWriter output, TextWriter error)
+    {
+        Recording recording;
+        ReplayFolder folder;
+        try
+        {
+            recording = RecordingFile.Read(path);
+            folder = ReplayFolder.Prepare(recording, options.DataDir);
+        }
+        catch (Exception ex) when (ex is ReplayFileException or IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            error.WriteLine($"dojorunner: {ex.Message}");
+            return 2;
+        }
+        using (folder)
+        {
+            return RunReplay(options, recording, folder.Path, stopRequested, output, error);
+        }
+    }
+
     /// <summary>A recorded run played again with its seed, starting data, screen, input and frame steps.</summary>
-    private static int RunReplay(LaunchOptions options, Recording recording, string dataPath, TextWriter output, TextWriter error)
+    private static int RunReplay(LaunchOptions options, Recording recording, string dataPath, Func<bool> stopRequested, TextWriter output, TextWriter error)
     {
         Engine engine = StartEngine(recording.Seed, dataPath, recording.ScreenWidth, recording.ScreenHeight);
         try
@@ -25,6 +46,7 @@ public static partial class Program
                 Input = _ => playback,
                 Steps = Steps(recording, playback),
                 AfterFrame = watch.AfterFrame,
+                StopRequested = stopRequested,
             };
             var stats = new FrameStats();
             (int frames, double seconds) = options.Window

@@ -6,9 +6,17 @@ namespace DojoRunner;
 /// <summary>The executable: parses the command line, starts a run with the game content, and drives it headless or in a window.</summary>
 public static partial class Program
 {
-    public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
+    public static int Main(string[] args)
+    {
+        using StopSignals signals = StopSignals.Listen();
+        return Run(args, Console.Out, Console.Error, signals);
+    }
 
-    public static int Run(string[] args, TextWriter output, TextWriter error)
+    /// <summary>
+    /// Runs the command line to its exit code. A run that <paramref name="stop"/> ended early still writes its
+    /// recording and report, and exits with the signal's code.
+    /// </summary>
+    public static int Run(string[] args, TextWriter output, TextWriter error, StopSignals? stop = null)
     {
         CommandLine.Outcome parsed = CommandLine.Parse(args, output, error);
         if (parsed.Options is not LaunchOptions options)
@@ -21,39 +29,28 @@ public static partial class Program
             error.WriteLine($"dojorunner: no display found ({missing}). Run without a window with --headless, or under Xvfb: xvfb-run -a dojorunner {string.Join(' ', args)}");
             return 2;
         }
-        if (options.Replay is null)
+        if (OutputPaths.Problems(options, window) is { Count: > 0 } problems)
         {
-            return RunLive(options, output, error);
-        }
-        Recording recording;
-        ReplayFolder folder;
-        try
-        {
-            recording = RecordingFile.Read(options.Replay);
-            folder = ReplayFolder.Prepare(recording, options.DataDir);
-        }
-        catch (Exception ex) when (ex is ReplayFileException or IOException or UnauthorizedAccessException or ArgumentException)
-        {
-            error.WriteLine($"dojorunner: {ex.Message}");
+            foreach (string problem in problems)
+            {
+                error.WriteLine($"dojorunner: {problem}");
+            }
             return 2;
         }
-        using (folder)
-        {
-            return RunReplay(options, recording, folder.Path, output, error);
-        }
+        Func<bool> stopRequested = stop is null ? static () => false : () => stop.Requested;
+        int code = options.Replay is string replay
+            ? Replay(options, replay, stopRequested, output, error)
+            : RunLive(options, stopRequested, output, error);
+        // The run was cut short on request: its files are written, and the exit code says it was stopped.
+        return stop is { Requested: true } ? stop.ExitCode : code;
     }
 
     /// <summary>A fresh run: the start-up scene or --scene, the mouse or the bot, recorded when asked.</summary>
-    private static int RunLive(LaunchOptions options, TextWriter output, TextWriter error)
+    private static int RunLive(LaunchOptions options, Func<bool> stopRequested, TextWriter output, TextWriter error)
     {
         string dataPath = options.DataDir is null ? EngineOptions.DefaultDataPath() : Path.GetFullPath(options.DataDir);
         if (!CreateDataFolder(dataPath, error))
         {
-            return 2;
-        }
-        if (options.Record is not null && RecordingWriter.CannotWrite(options.Record) is string reason)
-        {
-            error.WriteLine($"dojorunner: {reason}");
             return 2;
         }
         // A recorded run needs a known seed, so one is drawn here rather than inside the engine.
@@ -96,6 +93,7 @@ public static partial class Program
                 },
                 BeforeLoad = recorder is null ? null : () => recorder.Begin(engine.BuildList.NameOf(startScene.Value), Screen.width, Screen.height),
                 AfterFrame = watch.AfterFrame,
+                StopRequested = stopRequested,
             };
             (int frames, double seconds) result;
             bool saved = false;

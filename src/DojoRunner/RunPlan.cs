@@ -25,4 +25,10 @@ public sealed class RunPlan
 
     /// <summary>Called after each frame with the run's seconds so far.</summary>
     public Action<double>? AfterFrame { get; init; }
+
+    /// <summary>
+    /// Asked between two frames: true ends the run as closing the window does (a signal came). Never asked in the
+    /// middle of a frame, so the last frame is whole.
+    /// </summary>
+    public Func<bool> StopRequested { get; init; } = static () => false;
 }

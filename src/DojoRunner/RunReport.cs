@@ -34,7 +34,10 @@ public static class RunReport
         };
     }
 
-    /// <summary>Writes the report to a file, or for "-" to standard output (the given writer, else the console's).</summary>
+    /// <summary>
+    /// Writes the report whole to a file (replacing only a regular file, see <see cref="OutsideFiles.Replace(string, ReadOnlySpan{byte})"/>),
+    /// or for "-" to standard output (the given writer, else the console's).
+    /// </summary>
     public static void Write(JsonObject report, string target, TextWriter? standardOutput = null)
     {
         string json = report.ToJsonString(new JsonSerializerOptions { WriteIndented = true });
@@ -43,11 +46,6 @@ public static class RunReport
             (standardOutput ?? Console.Out).WriteLine(json);
             return;
         }
-        string? dir = Path.GetDirectoryName(Path.GetFullPath(target));
-        if (dir is not null)
-        {
-            Directory.CreateDirectory(dir);
-        }
-        File.WriteAllText(target, json + Environment.NewLine);
+        OutsideFiles.Replace(target, System.Text.Encoding.UTF8.GetBytes(json + Environment.NewLine));
     }
 }

@@ -43,6 +43,11 @@ public static class WindowRun
         double elapsed = 0;
         while (true)
         {
+            if (plan.StopRequested())
+            {
+                // As the window's close button does: the host sees the quit and ends its loop its own way.
+                Application.Quit();
+            }
             float? step = null;
             if (plan.Steps is not null)
             {

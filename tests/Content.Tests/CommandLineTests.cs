@@ -8,23 +8,59 @@ public class CommandLineTests
     private static (int Code, string Out, string Err) Run(params string[] args) => Cli.Run(args);
 
     [Theory]
-    [InlineData("--no-such-flag")]
-    [InlineData("--seconds", "-1")]
-    [InlineData("--seconds", "abc")]
-    [InlineData("--width", "10")]
-    [InlineData("--headless", "--scene", "99")]
-    [InlineData("--headless", "--scene", "NoSuchScene")]
-    [InlineData("--window")]
-    [InlineData("--headless", "--record", "/tmp")]
-    [InlineData("--replay", "some.djr", "--bot")]
-    [InlineData("--replay", "some.djr", "--scene", "1")]
-    [InlineData("--replay", "some.djr", "--window", "--headless")]
-    public void BadArguments_ExitWithTwo_AndAMessage(params string[] args)
+    [InlineData("--no-such-flag", "dojorunner: Unrecognized command or argument '--no-such-flag'")]
+    [InlineData("--seconds|-1", "dojorunner: --seconds must be between")]
+    [InlineData("--seconds|abc", "dojorunner: --seconds expects a number, not 'abc'.")]
+    [InlineData("--seconds|1e12", "dojorunner: --seconds must be between 0.01 and 100000, not 1e12.")]
+    [InlineData("--seconds|1e-9", "dojorunner: --seconds must be between 0.01 and 100000, not 1e-9.")]
+    [InlineData("--seconds|NaN", "dojorunner: --seconds must be between")]
+    [InlineData("--seed|99999999999", "dojorunner: --seed expects an integer from -2147483648 to 2147483647, not '99999999999'.")]
+    [InlineData("--width|10", "dojorunner: --width must be between 64 and 8192, not 10.")]
+    [InlineData("--headless|--scene|99", "dojorunner: no scene with build index 99")]
+    [InlineData("--headless|--scene|NoSuchScene", "dojorunner: no scene named 'NoSuchScene'")]
+    [InlineData("--window", "dojorunner: --window is for --replay")]
+    [InlineData("--headless|--record|/tmp", "dojorunner: cannot write the recording to '/tmp'")]
+    [InlineData("--replay|some.djr|--bot", "dojorunner: --replay cannot be combined with --bot")]
+    [InlineData("--replay|some.djr|--scene|1", "dojorunner: --replay cannot be combined with --scene")]
+    [InlineData("--replay|some.djr|--window|--headless", "dojorunner: --window and --headless contradict each other.")]
+    [InlineData("--headless|--data-dir|", "dojorunner: --data-dir needs a folder path, not an empty one.")]
+    [InlineData("--headless|--report|", "dojorunner: --report needs a file path or '-', not an empty one.")]
+    [InlineData("--headless|--record|", "dojorunner: --record needs a file path, not an empty one.")]
+    [InlineData("--replay|", "dojorunner: --replay needs a file path, not an empty one.")]
+    [InlineData("--headless|--screenshot|", "dojorunner: --screenshot needs a file path, not an empty one.")]
+    public void BadArguments_ExitWithTwo_AndAMessage(string line, string message)
     {
-        string dir = Cli.TempFolder();
-        (int code, _, string err) = Run([.. args, "--data-dir", dir]);
+        // The arguments separated by '|', so that an empty one can be written; a fresh data folder unless given.
+        string[] args = line.Split('|');
+        (int code, _, string err) = Run(args.Contains("--data-dir") ? args : [.. args, "--data-dir", Cli.TempFolder()]);
         Assert.Equal(2, code);
-        Assert.StartsWith("dojorunner: ", err);
+        Assert.StartsWith(message, err);
+        Assert.DoesNotContain("   at ", err);
+    }
+
+    [Theory]
+    [InlineData("--seconds", "0.01", "100000", "0.0099", "100001")]
+    [InlineData("--width", "64", "8192", "63", "8193")]
+    [InlineData("--height", "64", "8192", "63", "8193")]
+    [InlineData("--seed", "-2147483648", "2147483647", "-2147483649", "2147483648")]
+    public void NumberOption_ShowsItsRangeInHelp_TakesItsEnds_AndRefusesPastThem(string option, string min, string max, string below, string above)
+    {
+        (_, string help, _) = Run("--help");
+        string line = help.Split('\n').Single(l => l.TrimStart().StartsWith(option + " "));
+        Assert.Contains($"({min} to {max})", line);
+        foreach (string ok in new[] { min, max })
+        {
+            CommandLine.Outcome outcome = CommandLine.Parse([option, ok, "--headless"], TextWriter.Null, TextWriter.Null);
+            Assert.True(outcome.Options is not null, $"{option} {ok} was refused");
+        }
+        foreach (string bad in new[] { below, above })
+        {
+            var err = new StringWriter();
+            CommandLine.Outcome outcome = CommandLine.Parse([option, bad, "--headless"], TextWriter.Null, err);
+            Assert.Equal((null, 2), (outcome.Options, outcome.ExitCode));
+            Assert.StartsWith($"dojorunner: {option} ", err.ToString());
+            Assert.Contains(bad, err.ToString());
+        }
     }
 
     [Fact]
@@ -85,34 +121,70 @@ public class CommandLineTests
         Assert.True(json["perf"]!["firstFrameMs"]!.GetValue<double>() > 0);
     }
 
-    public enum ReportTarget
+    public static TheoryData<string, string, string> UnwritableOutputs => new()
     {
-        AFolder,
-        UnderAFile,
-    }
+        { "--report", "a folder", "cannot write the report to '{target}': {target} is a folder, not a regular file" },
+        { "--report", "under a file", "cannot write the report to '{target}': " },
+        { "--report", "a FIFO", "cannot write the report to '{target}': {target} is a FIFO, not a regular file" },
+        { "--record", "a FIFO", "cannot write the recording to '{target}': {target} is a FIFO, not a regular file" },
+        { "--record", "a link", "cannot write the recording to '{target}': {target} is a symbolic link, not a regular file" },
+        { "--record", "the report", "--record and --report name the same file '{target}'" },
+    };
 
     [Theory]
-    [InlineData(ReportTarget.AFolder)]
-    [InlineData(ReportTarget.UnderAFile)]
-    public void ReportThatCannotBeWritten_ExitsTwo_WithAMessage_AndTheResultsOnStandardOutput(ReportTarget kind)
+    [MemberData(nameof(UnwritableOutputs))]
+    public void OutputThatCannotBeWritten_IsRefusedBeforeTheRun_AndLeftAsItWas(string option, string kind, string message)
     {
-        string dir = Path.Combine(Path.GetTempPath(), "dojorunner-cli-" + Guid.NewGuid().ToString("N"));
+        string dir = Cli.TempFolder();
         Directory.CreateDirectory(dir);
-        string target = kind == ReportTarget.AFolder ? dir : Path.Combine(dir, "plain-file", "report.json");
-        File.WriteAllText(Path.Combine(dir, "plain-file"), "in the way");
+        string target = Path.Combine(dir, "target");
+        string data = Path.Combine(dir, "data");
+        string[] others = option == "--report" ? [] : ["--report", Path.Combine(dir, "report.json")];
+        switch (kind)
+        {
+            case "a folder":
+                Directory.CreateDirectory(target);
+                break;
+            case "under a file":
+                File.WriteAllText(Path.Combine(dir, "plain-file"), "in the way");
+                target = Path.Combine(dir, "plain-file", "report.json");
+                break;
+            case "a FIFO":
+                HostileEntries.Fifo(target);
+                break;
+            case "a link":
+                File.WriteAllText(Path.Combine(dir, "elsewhere"), "not ours");
+                HostileEntries.Link(target, Path.Combine(dir, "elsewhere"));
+                break;
+            case "the report":
+                others = ["--report", target];
+                break;
+        }
 
-        (int code, string output, string err) = Run("--headless", "--seconds", "1", "--data-dir", dir, "--report", target);
+        (int code, string output, string err) = Run(["--headless", "--seconds", "1", "--data-dir", data, .. others, option, target]);
 
         Assert.Equal(2, code);
-        Assert.StartsWith("dojorunner: cannot write the report to ", err);
-        Assert.Contains(target, err);
-        JsonNode json = JsonNode.Parse(output)!;
-        Assert.Equal(60, json["frames"]!.GetValue<int>());
+        Assert.StartsWith("dojorunner: " + message.Replace("{target}", target), err);
+        Assert.Equal("", output);
+        Assert.False(File.Exists(Path.Combine(data, "dojorunner.log")), "the run started although an output could not be written");
+        Assert.Empty(Directory.GetFiles(dir, "*.tmp", SearchOption.AllDirectories));
+        OutsideFileStatus left = OutsideFiles.Read(target, 1 << 20).Status;
+        Assert.Equal(kind switch
+        {
+            "a folder" or "a FIFO" => OutsideFileStatus.NotRegular,
+            "a link" => OutsideFileStatus.Ok,
+            _ => OutsideFileStatus.Missing,
+        }, left);
+        if (kind == "a link")
+        {
+            Assert.Equal("not ours", File.ReadAllText(Path.Combine(dir, "elsewhere")));
+            Assert.NotNull(new FileInfo(target).LinkTarget);
+        }
     }
 
     [Theory]
-    [InlineData("--seed", "x", "--seed expects an integer, not 'x'.")]
-    [InlineData("--seed", "1.5", "--seed expects an integer, not '1.5'.")]
+    [InlineData("--seed", "x", "--seed expects an integer from -2147483648 to 2147483647, not 'x'.")]
+    [InlineData("--seed", "1.5", "--seed expects an integer from -2147483648 to 2147483647, not '1.5'.")]
     [InlineData("--seconds", "abc", "--seconds expects a number, not 'abc'.")]
     [InlineData("--width", "wide", "--width expects an integer, not 'wide'.")]
     public void NumberOptionWithText_NamesTheOptionAndWhatItExpects(string option, string value, string message)

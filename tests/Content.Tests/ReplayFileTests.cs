@@ -1,3 +1,5 @@
+using System.IO.Compression;
+using System.Security.Cryptography;
 using DojoRunner.Replay;
 
 namespace Content.Tests;
@@ -50,22 +52,46 @@ public sealed class ReplayFileTests
         Assert.Equal(3, n);
     }
 
-    [Fact]
-    public void Replay_IntoAGivenDataFolderHoldingOtherPrefs_RefusesAndKeepsThem()
+    [Theory]
+    [InlineData("other prefs", "already has a 'prefs.json' that differs from the recording's starting state; give an empty folder")]
+    [InlineData("a save that is a folder", "has a 'manager.vanto' the replay cannot start from (it is a folder, not a regular file); give an empty folder")]
+    [InlineData("prefs that are a FIFO", "has a 'prefs.json' the replay cannot start from (it is a FIFO, not a regular file); give an empty folder")]
+    public void Replay_IntoAGivenDataFolderThatCannotHoldTheStartingState_IsRefused_WithNothingWritten(string kind, string message)
     {
         string dir = Cli.TempFolder();
+        string data = Path.Combine(dir, "data");
+        Directory.CreateDirectory(data);
+        // The recording carries a prefs file, which a replay lays out before the game starts.
+        File.WriteAllText(Path.Combine(data, "prefs.json"), """{"playerExperience":5}""");
         string file = Path.Combine(dir, "run.djr");
-        (int code, _, string err) = Cli.Run("--headless", "--seconds", "1", "--seed", "1", "--data-dir", Path.Combine(dir, "data"), "--record", file);
+        (int code, _, string err) = Cli.Run("--headless", "--seconds", "1", "--seed", "1", "--data-dir", data, "--record", file);
         Assert.True(code == 0, err);
         string other = Path.Combine(dir, "other");
         Directory.CreateDirectory(other);
         const string prefs = """{"playerExperience":12345}""";
-        File.WriteAllText(Path.Combine(other, "prefs.json"), prefs);
+        switch (kind)
+        {
+            case "other prefs":
+                File.WriteAllText(Path.Combine(other, "prefs.json"), prefs);
+                break;
+            case "a save that is a folder":
+                Directory.CreateDirectory(Path.Combine(other, "manager.vanto"));
+                break;
+            case "prefs that are a FIFO":
+                HostileEntries.Fifo(Path.Combine(other, "prefs.json"));
+                break;
+        }
+        string[] before = Directory.GetFileSystemEntries(other);
 
         (code, _, err) = Cli.Run("--replay", file, "--data-dir", other);
         Assert.Equal(2, code);
-        Assert.Contains("differs from the recording's starting state", err);
-        Assert.Equal(prefs, File.ReadAllText(Path.Combine(other, "prefs.json")));
+        Assert.StartsWith($"dojorunner: the data folder '{other}' ", err);
+        Assert.Contains(message, err);
+        Assert.Equal(before, Directory.GetFileSystemEntries(other));
+        if (kind == "other prefs")
+        {
+            Assert.Equal(prefs, File.ReadAllText(Path.Combine(other, "prefs.json")));
+        }
     }
 
     public static TheoryData<string, string> DamagedRecordings => new()
@@ -79,14 +105,22 @@ public sealed class ReplayFileTests
         { "version 0", "has format version 0; this build plays versions 1 to 2" },
         { "a frame no recorder writes", "is damaged (a frame has unknown flags)" },
         { "a stick past its end stop", "is damaged (a frame has an impossible gamepad stick)" },
+        { "frames of no time", "is damaged (a frame has a time step no run takes (0 s))" },
+        { "a frame back in time", "is damaged (a frame has a time step no run takes (-0.016666668 s))" },
+        { "a frame of no number", "is damaged (a frame has a time step no run takes (NaN s))" },
+        { "frames that unpack past any run", "is damaged (it unpacks to more than 512 MB)" },
         { "a data file outside the state", "is damaged (unexpected data file '../prefs.json')" },
         { "an unknown start scene", "starts at the scene 'NoSuchLevel', which this build does not have" },
-        { "missing", "cannot read the recording" },
+        { "missing", "cannot read the recording '{file}': there is no such file" },
+        { "a folder", "cannot read the recording '{file}': it is a folder, not a regular file" },
+        { "a FIFO", "cannot read the recording '{file}': it is a FIFO, not a regular file" },
+        { "/dev/zero", "cannot read the recording '/dev/zero': it is a character device, not a regular file" },
+        { "larger than any recording", "cannot read the recording '{file}': it is larger than 67108864 bytes" },
     };
 
     [Theory]
     [MemberData(nameof(DamagedRecordings))]
-    public void BadRecording_GivesAClearMessage_ExitTwo_AndNoReport(string kind, string message)
+    public async Task BadRecording_GivesOneClearLine_ExitTwo_AndNoReport_WithinBoundedTimeAndMemory(string kind, string message)
     {
         string dir = Cli.TempFolder();
         Directory.CreateDirectory(dir);
@@ -113,6 +147,17 @@ public sealed class ReplayFileTests
             byte[] frame = [.. BitConverter.GetBytes(1f / 60f), 0x80, .. new byte[8]];
             RecordingFile.Write(file, 1, "Startup", 540, 960, [], 1, frame);
         }
+        else if (kind is "frames of no time" or "a frame back in time" or "a frame of no number")
+        {
+            // A good first frame, then (in a small file) millions that would play without game time passing.
+            float step = kind == "frames of no time" ? 0f : kind == "a frame back in time" ? -1f / 60f : float.NaN;
+            WriteRepeatedFrames(file, count: 40_000_000, bytes: 520_000_000, Frame(1f / 60f), Frame(step));
+        }
+        else if (kind == "frames that unpack past any run")
+        {
+            // Every frame a good one, in a file of under a megabyte: only their number unpacks past the limit.
+            WriteRepeatedFrames(file, count: int.MaxValue, bytes: 600L << 20, Frame(1f / 60f));
+        }
         else if (kind == "a stick past its end stop")
         {
             byte[] frame = [.. BitConverter.GetBytes(1f / 60f), 32, .. new byte[8], .. BitConverter.GetBytes(1.5f), .. new byte[4]];
@@ -126,13 +171,102 @@ public sealed class ReplayFileTests
         {
             RecordingFile.Write(file, 1, "NoSuchLevel", 540, 960, [], 0, []);
         }
+        else if (kind == "a folder")
+        {
+            Directory.CreateDirectory(file);
+        }
+        else if (kind == "a FIFO")
+        {
+            HostileEntries.Fifo(file);
+        }
+        else if (kind == "larger than any recording")
+        {
+            // Sparse: it takes no room on the disk, and only its size is looked at.
+            using FileStream big = File.Create(file);
+            big.Write(good);
+            big.SetLength(RecordingFile.MaxFileBytes + 1);
+        }
+        string replay = kind == "/dev/zero" ? "/dev/zero" : file;
         string report = Path.Combine(dir, "report.json");
 
-        (int code, _, string err) = Cli.Run("--replay", file, "--report", report);
+        Task<(int Code, string Err, long Allocated)> refusal = Task.Run(() =>
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            (int code, _, string err) = Cli.Run("--replay", replay, "--report", report);
+            return (code, err, GC.GetAllocatedBytesForCurrentThread() - before);
+        });
+        bool ended = await Task.WhenAny(refusal, Task.Delay(TimeSpan.FromSeconds(20))) == refusal;
+        if (!ended && kind == "a FIFO")
+        {
+            // A writer releases a reader that waits on the FIFO, so that the test process can end.
+            File.WriteAllBytes(file, []);
+        }
+        Assert.True(ended, $"refusing it took more than 20 s");
+        (int code, string err, long allocated) = await refusal;
+
         Assert.Equal(2, code);
         Assert.StartsWith("dojorunner: ", err);
-        Assert.Contains(message, err);
+        Assert.Contains(message.Replace("{file}", file), err);
+        Assert.DoesNotContain('\n', err.TrimEnd());
         Assert.False(File.Exists(report), "a report was written for a recording that did not play");
+        // A hostile file must not cost more than a glance: not the memory its frames would unpack to, nor minutes.
+        Assert.True(allocated < 48 << 20, $"refusing it allocated {allocated >> 20} MB");
+    }
+
+    [Fact]
+    public void Replay_OfFramesFarShorterThanAnyRun_IsStillCutShortBySeconds()
+    {
+        // Steps of a microsecond each: a whole second of them would be a million frames, yet a frame counts at least
+        // a tenth of a millisecond towards --seconds.
+        string dir = Cli.TempFolder();
+        Directory.CreateDirectory(dir);
+        string file = Path.Combine(dir, "tiny.djr"), report = Path.Combine(dir, "report.json");
+        WriteRepeatedFrames(file, count: 1_000_000, bytes: 13_000_000, Frame(1e-6f));
+
+        (int code, _, string err) = Cli.Run("--replay", file, "--seconds", "1", "--report", report);
+        Assert.True(code == 0, err);
+        Assert.InRange(Cli.ReadReport(report)["frames"]!.GetValue<int>(), 9_999, 10_001);
+    }
+
+    /// <summary>A frame with this time step, the mouse at the origin and nothing held: 13 bytes.</summary>
+    private static byte[] Frame(float step) => [.. BitConverter.GetBytes(step), 0, .. new byte[8]];
+
+    /// <summary>
+    /// A well-formed recording (start scene "Startup", checksum and all) that claims <paramref name="count"/> frames
+    /// and unpacks to <paramref name="bytes"/> bytes of frames: the first frame, then the last one repeated.
+    /// Written as it compresses, so that the test never holds what the file unpacks to.
+    /// </summary>
+    private static void WriteRepeatedFrames(string file, int count, long bytes, byte[] first, byte[]? rest = null)
+    {
+        rest ??= first;
+        var payload = new MemoryStream();
+        using (var zip = new DeflateStream(payload, CompressionLevel.Fastest, leaveOpen: true))
+        using (var w = new BinaryWriter(zip))
+        {
+            w.Write(1);
+            w.Write("Startup");
+            w.Write(540);
+            w.Write(960);
+            w.Write((byte)0);
+            w.Write(count);
+            w.Write(first);
+            byte[] block = new byte[rest.Length * 65536];
+            for (int i = 0; i < block.Length; i += rest.Length)
+            {
+                rest.CopyTo(block, i);
+            }
+            for (long left = bytes - first.Length; left > 0; left -= block.Length)
+            {
+                w.Write(block, 0, (int)Math.Min(left, block.Length));
+            }
+        }
+        byte[] body = payload.ToArray();
+        using var f = new BinaryWriter(File.Create(file));
+        f.Write("DJRP"u8);
+        f.Write(RecordingFile.Version);
+        f.Write((long)body.Length);
+        f.Write(body);
+        f.Write(SHA256.HashData(body));
     }
 
     private static byte[]? s_good;

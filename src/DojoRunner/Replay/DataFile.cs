@@ -1,3 +1,5 @@
+using Orvo;
+
 namespace DojoRunner.Replay;
 
 /// <summary>A file of the data folder as it was when the recorded run started.</summary>
@@ -9,16 +11,22 @@ public sealed record DataFile(string Name, byte[] Bytes)
     /// </summary>
     public static readonly string[] StateFileNames = ["prefs.json", "manager.vanto"];
 
-    /// <summary>Reads whichever of the state files exist in a folder.</summary>
+    /// <summary>The most a state file may hold: the key-value store refuses a larger file, and the save is far smaller.</summary>
+    public const int MaxBytes = PrefsStore.MaxFileBytes;
+
+    /// <summary>
+    /// Reads whichever of the state files are in a folder as regular files the game would read (a folder, a FIFO or
+    /// a file past <see cref="MaxBytes"/> at the name is not state the run starts from, and is never waited on).
+    /// </summary>
     public static List<DataFile> ReadState(string folder)
     {
         var files = new List<DataFile>();
         foreach (string name in StateFileNames)
         {
-            string path = Path.Combine(folder, name);
-            if (File.Exists(path))
+            OutsideFileRead file = OutsideFiles.Read(Path.Combine(folder, name), MaxBytes);
+            if (file.IsOk)
             {
-                files.Add(new DataFile(name, File.ReadAllBytes(path)));
+                files.Add(new DataFile(name, file.Bytes!));
             }
         }
         return files;

@@ -82,9 +82,11 @@ internal static class FrameCodec
     {
         f.Clear();
         f.Delta = r.ReadSingle();
-        if (!float.IsFinite(f.Delta) || f.Delta < 0f)
+        // Every frame of a run takes some time: a step of zero (or less, or not a number) never comes from one, and
+        // a file of them would play without game time ever passing.
+        if (!float.IsFinite(f.Delta) || f.Delta <= 0f)
         {
-            throw new ReplayFileException("a frame has an impossible time step");
+            throw new ReplayFileException($"a frame has a time step no run takes ({f.Delta.ToString(System.Globalization.CultureInfo.InvariantCulture)} s)");
         }
         byte flags = r.ReadByte();
         if ((flags & ~Known) != 0)

@@ -4,23 +4,22 @@ namespace DojoRunner.Replay;
 
 /// <summary>
 /// A recorded run as read from a file: the seed, the start scene, the screen size at the start, the data folder's
-/// starting files and every frame's input with its time step. The frames are read one after the other with
-/// <see cref="ReadFrames"/>.
+/// starting files and every frame's input with its time step. The frames stay compressed and are unpacked one after
+/// the other with <see cref="ReadFrames"/>.
 /// </summary>
 public sealed class Recording
 {
-    private readonly byte[] _frames;
+    private readonly ArraySegment<byte> _payload;
 
-    internal Recording(int seed, string startScene, int screenWidth, int screenHeight, IReadOnlyList<DataFile> dataFiles,
-        int frameCount, byte[] frames)
+    internal Recording(ArraySegment<byte> payload, PayloadReader header)
     {
-        Seed = seed;
-        StartScene = startScene;
-        ScreenWidth = screenWidth;
-        ScreenHeight = screenHeight;
-        DataFiles = dataFiles;
-        FrameCount = frameCount;
-        _frames = frames;
+        _payload = payload;
+        Seed = header.Seed;
+        StartScene = header.StartScene;
+        ScreenWidth = header.ScreenWidth;
+        ScreenHeight = header.ScreenHeight;
+        DataFiles = header.DataFiles;
+        FrameCount = header.FrameCount;
     }
 
     public int Seed { get; }
@@ -37,14 +36,14 @@ public sealed class Recording
     public int FrameCount { get; }
 
     /// <summary>Every frame in order; the same <see cref="InputFrame"/> object is filled each time.</summary>
+    /// <remarks>The file was checked whole when it was read, so the frames unpack here without fault.</remarks>
     public IEnumerable<InputFrame> ReadFrames()
     {
         var frame = new InputFrame();
-        using var reader = new BinaryReader(new MemoryStream(_frames, writable: false));
-        var screen = (Width: ScreenWidth, Height: ScreenHeight);
+        using PayloadReader reader = PayloadReader.Open(_payload, keepDataFiles: false);
         for (int i = 0; i < FrameCount; i++)
         {
-            FrameCodec.Read(reader, frame, ref screen);
+            reader.ReadFrame(frame);
             yield return frame;
         }
     }

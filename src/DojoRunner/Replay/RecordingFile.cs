@@ -1,6 +1,7 @@
 using System.IO.Compression;
 using System.Security.Cryptography;
 using System.Text;
+using Orvo;
 
 namespace DojoRunner.Replay;
 
@@ -20,12 +21,14 @@ public static class RecordingFile
     private static readonly byte[] s_magic = "DJRP"u8.ToArray();
     private const int PrefixLength = 4 + 2 + 8;
     private const int HashLength = 32;
-    private const int MaxDataFileBytes = 64 << 20;
 
-    // About 25 bytes a frame: some 90 hours of frames at 60 a second.
-    private const int MaxFrameBytes = 512 << 20;
+    /// <summary>
+    /// The largest recording read, far past any run's (an hour of the automatic player at 60 frames a second
+    /// compresses to under 0.5 MB). A larger file is refused before any of it is read.
+    /// </summary>
+    public const long MaxFileBytes = 64L << 20;
 
-    /// <summary>Writes a recording atomically (see <see cref="Orvo.AtomicFile"/>).</summary>
+    /// <summary>Writes a recording whole, replacing only a regular file (see <see cref="OutsideFiles.Replace(string, Action{Stream})"/>).</summary>
     public static void Write(string path, int seed, string startScene, int screenWidth, int screenHeight,
         IReadOnlyList<DataFile> dataFiles, int frameCount, ReadOnlySpan<byte> frames)
     {
@@ -49,7 +52,7 @@ public static class RecordingFile
         }
         byte[] body = payload.ToArray();
 
-        Orvo.AtomicFile.Write(path, stream =>
+        OutsideFiles.Replace(path, stream =>
         {
             using var w = new BinaryWriter(stream, Encoding.UTF8, leaveOpen: true);
             w.Write(s_magic);
@@ -63,15 +66,12 @@ public static class RecordingFile
     /// <summary>Reads and checks a whole recording; every problem is a <see cref="ReplayFileException"/> with a clear message.</summary>
     public static Recording Read(string path)
     {
-        byte[] bytes;
-        try
+        OutsideFileRead file = OutsideFiles.Read(path, MaxFileBytes);
+        if (!file.IsOk)
         {
-            bytes = File.ReadAllBytes(path);
+            throw new ReplayFileException($"cannot read the recording '{path}': {file.Problem}");
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            throw new ReplayFileException($"cannot read the recording '{path}': {ex.Message}", ex);
-        }
+        byte[] bytes = file.Bytes!;
         string name = $"the recording '{path}'";
         if (bytes.Length < s_magic.Length || !bytes.AsSpan(0, s_magic.Length).SequenceEqual(s_magic))
         {
@@ -106,7 +106,7 @@ public static class RecordingFile
         }
         try
         {
-            return Parse(bytes, (int)length);
+            return Parse(new ArraySegment<byte>(bytes, PrefixLength, (int)length));
         }
         catch (Exception ex) when (ex is EndOfStreamException or InvalidDataException or IOException or ReplayFileException or FormatException or DecoderFallbackException)
         {
@@ -114,74 +114,19 @@ public static class RecordingFile
         }
     }
 
-    /// <summary>The decompressed frames, refusing more than any real run writes (a small file must not fill the memory).</summary>
-    private static byte[] ReadRest(Stream zip)
+    /// <summary>
+    /// Unpacks the payload once, frame by frame, so that a bad frame stops the replay before it starts rather than
+    /// halfway; only the header and the starting data files are kept.
+    /// </summary>
+    private static Recording Parse(ArraySegment<byte> payload)
     {
-        var frames = new MemoryStream();
-        byte[] buffer = new byte[81920];
-        int n;
-        while ((n = zip.Read(buffer, 0, buffer.Length)) > 0)
-        {
-            if (frames.Length + n > MaxFrameBytes)
-            {
-                throw new ReplayFileException($"its frames unpack to more than {MaxFrameBytes >> 20} MB");
-            }
-            frames.Write(buffer, 0, n);
-        }
-        return frames.ToArray();
-    }
-
-    private static Recording Parse(byte[] bytes, int length)
-    {
-        using var zip = new DeflateStream(new MemoryStream(bytes, PrefixLength, length, writable: false), CompressionMode.Decompress);
-        using var r = new BinaryReader(zip, new UTF8Encoding(false, throwOnInvalidBytes: true));
-        int seed = r.ReadInt32();
-        string startScene = r.ReadString();
-        int width = r.ReadInt32(), height = r.ReadInt32();
-        if (width < 1 || height < 1 || width > 16384 || height > 16384)
-        {
-            throw new ReplayFileException("impossible screen size");
-        }
-        int fileCount = r.ReadByte();
-        var files = new List<DataFile>(fileCount);
-        for (int i = 0; i < fileCount; i++)
-        {
-            string fileName = r.ReadString();
-            if (!DataFile.IsStateFileName(fileName))
-            {
-                throw new ReplayFileException($"unexpected data file '{fileName}'");
-            }
-            int size = r.ReadInt32();
-            if (size < 0 || size > MaxDataFileBytes)
-            {
-                throw new ReplayFileException($"impossible size of the data file '{fileName}'");
-            }
-            byte[] content = r.ReadBytes(size);
-            if (content.Length != size)
-            {
-                throw new EndOfStreamException("the data files end early");
-            }
-            files.Add(new DataFile(fileName, content));
-        }
-        int frameCount = r.ReadInt32();
-        if (frameCount < 0)
-        {
-            throw new ReplayFileException("negative frame count");
-        }
-        byte[] frameBytes = ReadRest(zip);
-        var recording = new Recording(seed, startScene, width, height, files, frameCount, frameBytes);
-        // Every frame is decoded once now, so that a bad frame stops the replay before it starts, not halfway.
-        var reader = new BinaryReader(new MemoryStream(frameBytes, writable: false));
-        var screen = (width, height);
+        using PayloadReader reader = PayloadReader.Open(payload);
         var scratch = new Orvo.InputFrame();
-        for (int i = 0; i < frameCount; i++)
+        for (int i = 0; i < reader.FrameCount; i++)
         {
-            FrameCodec.Read(reader, scratch, ref screen);
+            reader.ReadFrame(scratch);
         }
-        if (reader.BaseStream.Position != frameBytes.Length)
-        {
-            throw new ReplayFileException("bytes left over after the last frame");
-        }
-        return recording;
+        reader.ExpectEnd();
+        return new Recording(payload, reader);
     }
 }

@@ -47,28 +47,12 @@ public sealed class RecordingWriter
     }
 
     /// <summary>
-    /// Checks, before anything is played, that a recording can be written at a path: its folder is made and a
-    /// file can be created there. Returns the reason when not.
+    /// Checks, before anything is played, that a recording can be written at a path: its folder is made, and the
+    /// path is free or a regular file (never a folder, a device or a link, which would be left alone only at the
+    /// end). Returns the reason when not.
     /// </summary>
-    public static string? CannotWrite(string path)
-    {
-        try
-        {
-            string full = Path.GetFullPath(path);
-            if (Directory.Exists(full))
-            {
-                return $"cannot write the recording to '{path}': it is a folder";
-            }
-            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-            string probe = AtomicFile.TemporaryPathOf(full);
-            File.Create(probe, 1, FileOptions.DeleteOnClose).Dispose();
-            return null;
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            return $"cannot write the recording to '{path}': {ex.Message}";
-        }
-    }
+    public static string? CannotWrite(string path) =>
+        OutsideFiles.CannotReplace(path) is string reason ? $"cannot write the recording to '{path}': {reason}" : null;
 
     /// <summary>Writes the recording to a file.</summary>
     public void Save(string path)

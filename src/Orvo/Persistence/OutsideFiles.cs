@@ -57,9 +57,7 @@ public static class OutsideFiles
         string tmp = NewTemporaryPath(full);
         try
         {
-            // CreateNew is an exclusive create: an entry already at the name (a planted link) makes it fail
-            // instead of being written through.
-            using (var fs = new FileStream(tmp, FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize: 4096))
+            using (FileStream fs = CreateTemporary(tmp, folder, FileOptions.None))
             {
                 write(fs);
                 fs.Flush(flushToDisk: true);
@@ -98,7 +96,7 @@ public static class OutsideFiles
             string full = Path.GetFullPath(path);
             Directory.CreateDirectory(Path.GetDirectoryName(full)!);
             RefuseUnlessRegularOrMissing(full);
-            using (new FileStream(NewTemporaryPath(full), FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose))
+            using (CreateTemporary(NewTemporaryPath(full), Path.GetDirectoryName(full)!, FileOptions.DeleteOnClose))
             {
             }
             return null;
@@ -255,6 +253,23 @@ public static class OutsideFiles
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             // Leftovers are harmless; the next write tries again.
+        }
+    }
+
+    /// <summary>
+    /// Creates a temporary file new (exclusively: an entry already at the name, such as a planted link, makes it
+    /// fail instead of being written through). A folder that refuses it is named as such: the temporary name is
+    /// ours, and a caller's message must not send the user looking for a file they never named.
+    /// </summary>
+    private static FileStream CreateTemporary(string tmp, string folder, FileOptions options)
+    {
+        try
+        {
+            return new FileStream(tmp, FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize: 4096, options);
+        }
+        catch (UnauthorizedAccessException ex)
+        {
+            throw new UnauthorizedAccessException($"Access to the folder '{folder}' is denied: no new file can be made there.", ex);
         }
     }
 
