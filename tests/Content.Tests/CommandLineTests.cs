@@ -117,6 +117,8 @@ public class CommandLineTests
         {
             Assert.True(json["perf"]!.AsObject().ContainsKey(key), key);
         }
+        // Counted from the start of the process (here the test host's), so only its sign is known.
+        Assert.True(json["perf"]!["firstFrameMs"]!.GetValue<double>() > 0);
     }
 
     public static TheoryData<string, string, string> UnwritableOutputs => new()

@@ -11,13 +11,19 @@ namespace Content.Tests;
 public sealed class WindowPlacementTests
 {
     [XInputFact]
-    public void FirstWindow_OnALaptopScreen_IsTheLargest916Window_AndLiesWhollyInsideTheScreen()
+    public void FirstWindow_OnALaptopScreen_IsTheLargest916Window_LiesWhollyInsideTheScreen_AndTheTerminalStaysQuiet()
     {
         using XSession x = XSession.Start(1366, 768);
         string data = Cli.TempFolder();
-        (int X, int Y, int Width, int Height) w = Open(x, data);
+        string output = "";
+        (int X, int Y, int Width, int Height) w = Open(x, data, done: text => output = text);
         Assert.Equal((405, 720), (w.Width, w.Height));
         Assert.True(w.X >= 0 && w.Y >= 0 && w.X + w.Width <= 1366 && w.Y + w.Height <= 768, $"the window at {w} leaves the screen");
+        // Only the game's own lines reach the terminal: the native libraries' chatter (raylib, the sound library
+        // looking for a card) is in the log file.
+        string[] lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.All(lines, l => Assert.StartsWith("[", l));
+        Assert.True(lines.Count(l => l.Contains("runs silently", StringComparison.Ordinal)) <= 1, output);
     }
 
     [XInputFact]
