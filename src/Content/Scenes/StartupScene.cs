@@ -14,6 +14,7 @@ internal static class StartupScene
         GameAssets assets = GameAssets.Current;
         SceneKit.MainCamera(assets, withImpactEffects: false);
         SceneKit.Backdrop(assets);
+        SceneKit.Letterbox(assets);
         Canvas canvas = UiKit.Canvas("Title Canvas", 10);
         UiKit.Caption(canvas.transform, "Title", assets.textures.title, UiKit.Centre, new Vector2(0f, 300f), 230f);
         UiKit.Label(canvas.transform, "Subtitle", "A SLICING GAME", 64, UiKit.Centre, new Vector2(0f, 110f), new Vector2(900f, 100f), TextAnchor.MiddleCenter, UiKit.Gold);

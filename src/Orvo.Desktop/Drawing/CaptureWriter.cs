@@ -5,8 +5,9 @@ namespace Orvo.Desktop;
 /// <summary>
 /// Encodes captured pictures and writes them on a worker thread, one at a time in the order they were taken, so a
 /// large capture (five times the screen is 13 million pixels) never stalls a frame. Each file is written whole
-/// through <see cref="AtomicFile"/>: a capture that lands while the previous one to the same file is being written
-/// replaces it cleanly, never tears it.
+/// through <see cref="OutsideFiles.Replace(string, Action{Stream})"/>: a capture that lands while the previous one
+/// to the same file is being written replaces it cleanly, never tears it, and a link or device planted at the
+/// name is refused, not written through.
 /// </summary>
 /// <remarks>
 /// Hand pictures over on the main thread; the worker only touches the images it was handed (raylib's image
@@ -133,7 +134,7 @@ internal sealed class CaptureWriter : IDisposable
             }
             nint bytes = (nint)data;
             int length = size;
-            AtomicFile.Write(job.Path, fs => fs.Write(new ReadOnlySpan<byte>((void*)bytes, length)));
+            OutsideFiles.Replace(job.Path, fs => fs.Write(new ReadOnlySpan<byte>((void*)bytes, length)));
             _log.Info($"screenshot: saved {job.Path} ({image.Width} x {image.Height})");
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)

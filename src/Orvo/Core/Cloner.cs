@@ -35,7 +35,7 @@ internal static partial class Cloner
         try
         {
             copyRoot = CopyHierarchy(sourceRoot, null, map);
-            copyRoot.name = CopyName(sourceRoot);
+            copyRoot.name = s_copyNames.For(sourceRoot);
             CollectPairs(sourceRoot, copyRoot, pairs);
             // Events are matched first, so that a field referring to another component's event in the template
             // refers to that component's event in the copy, whatever order the fields are copied in.
@@ -96,16 +96,8 @@ internal static partial class Cloner
         return result;
     }
 
-    /// <summary>The copy's name, "(Clone)" after the template's, made once for as long as the template keeps its name.</summary>
-    private static string CopyName(GameObject source)
-    {
-        if (!ReferenceEquals(source._copyNameOf, source.name))
-        {
-            source._copyNameOf = source.name;
-            source._copyName = source.name + "(Clone)";
-        }
-        return source._copyName!;
-    }
+    /// <summary>The names of copies: "(Clone)" after the template's.</summary>
+    private static readonly NameCache s_copyNames = new("(Clone)");
 
     private static GameObject CopyHierarchy(GameObject source, Transform? parent, CloneMap map)
     {

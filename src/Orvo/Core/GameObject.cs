@@ -15,9 +15,6 @@ public sealed partial class GameObject : Object
     // For a template root made while a scene was being built: that scene. The template usually refers to the scene's
     // objects, so the engine lets it go when the scene unloads rather than keep every scene it was made in alive.
     internal Scene? _templateOwner;
-    // The name copies of this object get, and the name it was made from (see Cloner).
-    internal string? _copyNameOf;
-    internal string? _copyName;
     // Set when the object's destruction has begun; its destroy steps may still add components or children.
     internal bool _destroying;
     private bool _activeSelf = true;

@@ -44,6 +44,9 @@ public static class Analytics
 public sealed class JsonLinesAnalyticsSink : IAnalyticsSink
 {
     private readonly string _path;
+    // The run and file of the last refused append (a new sink is made for every report).
+    private static Engine? s_refusedIn;
+    private static string? s_refusedPath;
 
     /// <summary>A sink that appends to the file at path.</summary>
     public JsonLinesAnalyticsSink(string path)
@@ -65,7 +68,12 @@ public sealed class JsonLinesAnalyticsSink : IAnalyticsSink
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException)
         {
             // NotSupportedException: a field of a kind a report cannot hold (only strings, booleans and numbers).
-            Debug.LogWarning($"Analytics report '{eventName}' could not be written ({OutsideFiles.Reason(ex)}).");
+            // A file that refuses reports is said once a run, not at every level.
+            if (ex is NotSupportedException || !ReferenceEquals(s_refusedIn, Engine.Current) || s_refusedPath != _path)
+            {
+                (s_refusedIn, s_refusedPath) = (Engine.Current, ex is NotSupportedException ? null : _path);
+                Debug.LogWarning($"Analytics report '{eventName}' could not be written ({OutsideFiles.Reason(ex)}).");
+            }
         }
     }
 }

@@ -25,8 +25,6 @@ public sealed partial class Material : Object
     private PropertyTable<Color> _colors;
     private PropertyTable<Texture?> _textures;
     private Shader _shader;
-    private string? _instanceNameOf;
-    private string? _instanceName;
     private Color _color = Color.white;
     private Texture? _mainTexture;
     private int _renderQueue = -1;
@@ -42,17 +40,6 @@ public sealed partial class Material : Object
     /// <summary>A material of the shader with the given name.</summary>
     public Material(string shaderName) : this(Shader.Find(shaderName))
     {
-    }
-
-    /// <summary>The name of a renderer's own copy of this material, made once for as long as this one keeps its name.</summary>
-    internal string InstanceName()
-    {
-        if (!ReferenceEquals(_instanceNameOf, name))
-        {
-            _instanceNameOf = name;
-            _instanceName = name + " (Instance)";
-        }
-        return _instanceName!;
     }
 
     /// <summary>A copy of another material: same shader, colour, texture, queue and properties.</summary>

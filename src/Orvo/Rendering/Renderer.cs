@@ -97,6 +97,9 @@ public abstract class Renderer : Behaviour
     /// <summary>Leaves the registry's list of its kind.</summary>
     internal abstract void Unregister(RenderRegistry registry);
 
+    /// <summary>The names of renderers' own copies of materials: " (Instance)" after the shared material's.</summary>
+    private static readonly NameCache s_instanceNames = new(" (Instance)");
+
     private Material? OwnSlot(int slot)
     {
         if ((uint)slot >= (uint)_sharedMaterials.Length || _sharedMaterials[slot] is not { } shared)
@@ -108,7 +111,7 @@ public abstract class Renderer : Behaviour
         {
             return shared;
         }
-        var copy = new Material(shared) { name = shared.InstanceName() };
+        var copy = new Material(shared) { name = s_instanceNames.For(shared) };
         _sharedMaterials[slot] = copy;
         _ownedSlots |= bit;
         return copy;

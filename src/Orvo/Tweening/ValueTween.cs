@@ -8,14 +8,13 @@ public sealed class ValueTween<T> : Tween where T : struct
 {
     private static readonly Func<T, T, float, T> s_lerp = ValueLerp.For<T>();
 
-    // Either a getter and setter of the caller's (closures), or static accessors of a subject and a key: the
-    // engine's own shortcuts use the second form, so that starting one makes no closure.
-    private readonly Func<T>? _getter;
-    private readonly Action<T>? _setter;
+    // Either a getter and setter of the caller's (closures: Func<T>, Action<T>), or static accessors of a subject
+    // and a key (Func<object, string?, T>, Action<object, string?, T>): the engine's own shortcuts use the second
+    // form, so that starting one makes no closure.
+    private readonly Delegate _get;
+    private readonly Delegate _set;
     private readonly object? _subject;
     private readonly string? _key;
-    private readonly Func<object, string?, T>? _read;
-    private readonly Action<object, string?, T>? _write;
     private T _start;
     private T _end;
 
@@ -24,8 +23,8 @@ public sealed class ValueTween<T> : Tween where T : struct
     {
         ArgumentNullException.ThrowIfNull(getter);
         ArgumentNullException.ThrowIfNull(setter);
-        _getter = getter;
-        _setter = setter;
+        _get = getter;
+        _set = setter;
         _end = end;
     }
 
@@ -35,8 +34,8 @@ public sealed class ValueTween<T> : Tween where T : struct
     {
         _subject = subject;
         _key = key;
-        _read = read;
-        _write = write;
+        _get = read;
+        _set = write;
         _end = end;
     }
 
@@ -53,20 +52,21 @@ public sealed class ValueTween<T> : Tween where T : struct
         return this;
     }
 
-    private protected override void Begin() => _start = _getter is not null ? _getter() : _read!(_subject!, _key);
+    private protected override void Begin() =>
+        _start = _get is Func<T> getter ? getter() : ((Func<object, string?, T>)_get)(_subject!, _key);
 
     private protected override void Apply(double eased, int loop)
     {
         // Incremental loops keep going by the same change: loop k runs from start + k·change.
         float t = _loopType == LoopType.Incremental ? (float)(loop + eased) : (float)eased;
         T value = s_lerp(_start, _end, t);
-        if (_setter is not null)
+        if (_set is Action<T> setter)
         {
-            _setter(value);
+            setter(value);
         }
         else
         {
-            _write!(_subject!, _key, value);
+            ((Action<object, string?, T>)_set)(_subject!, _key, value);
         }
     }
 }

@@ -5,6 +5,24 @@ namespace Orvo.Tests.Core;
 public class PlatformTests
 {
     [Fact]
+    public void AnalyticsFileThatIsALink_IsNeverWrittenThrough_AndTheRefusalIsSaidOnce()
+    {
+        EngineOptions options = EngineOptions.Isolated();
+        Engine engine = Engine.Start(options);
+        Directory.CreateDirectory(options.DataPath);
+        string elsewhere = options.DataPath + ".elsewhere";
+        File.WriteAllText(elsewhere, "the player's own file\n");
+        File.CreateSymbolicLink(Path.Combine(options.DataPath, "analytics.jsonl"), elsewhere);
+
+        Analytics.LevelStart("Level 1");
+        Analytics.LevelFinish(completed: true, score: 5f, level: "Level 1");
+
+        Assert.Equal("the player's own file\n", File.ReadAllText(elsewhere));
+        Assert.Equal(1, engine.Log.Warnings);
+        File.Delete(elsewhere);
+    }
+
+    [Fact]
     public void AnalyticsReports_AreJsonLinesInCallOrder_AndALevelFinishCarriesOnlyItsOwnFields()
     {
         EngineOptions options = EngineOptions.Isolated();
