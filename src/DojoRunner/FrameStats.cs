@@ -10,6 +10,7 @@ public sealed class FrameStats
 {
     private readonly FrameTimes _frameMs = new();
     private readonly Stopwatch _watch = new();
+    private readonly DateTime _processStart;
     private long _allocStart;
     private long _allocBytes;
     private int _skipFrames;
@@ -27,6 +28,8 @@ public sealed class FrameStats
     /// <summary>Frames at the start that the figures leave out (warm-up).</summary>
     public FrameStats(int warmupFrames = 60)
     {
+        using Process self = Process.GetCurrentProcess();
+        _processStart = self.StartTime.ToUniversalTime();
         _skipFrames = warmupFrames;
     }
 
@@ -63,6 +66,8 @@ public sealed class FrameStats
         long allocated = GC.GetAllocatedBytesForCurrentThread() - _allocStart - _botInFrame;
         long bot = _botPending;
         _botPending = 0;
+        // Read against the start taken beforehand, so that the frame itself allocates nothing.
+        FirstFrameMs ??= (DateTime.UtcNow - _processStart).TotalMilliseconds;
         if (_skipFrames > 0)
         {
             _skipFrames--;
@@ -82,6 +87,12 @@ public sealed class FrameStats
         _allocBytes += allocated;
         _botBytes += bot;
     }
+
+    /// <summary>
+    /// Milliseconds from the start of the process to the end of its first frame (in a window, the first picture
+    /// shown): how long a player waits. Null before the first frame.
+    /// </summary>
+    public double? FirstFrameMs { get; private set; }
 
     /// <summary>A frame longer than this misses two 60 Hz refreshes: a visible stutter.</summary>
     public const double SlowFrameMs = 1000.0 / 30.0;

@@ -29,6 +29,7 @@ public static class RunReport
                 ["gen2Collections"] = stats.Gen2Collections,
                 ["loadCollections"] = stats.LoadCollections,
                 ["measuredFrames"] = stats.MeasuredFrames,
+                ["firstFrameMs"] = stats.FirstFrameMs is double first ? Math.Round(first, 1) : null,
             },
         };
     }

@@ -8,6 +8,8 @@ internal static partial class Cloner
 {
     private static readonly ConcurrentDictionary<Type, bool> s_plainValues = new();
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> s_deepFields = new();
+    // Whether a type is marked serializable, looked up once per type: the attribute test allocates in a native build.
+    private static readonly ConcurrentDictionary<Type, bool> s_serializable = new();
 
     private static GameEventBase CopyOfEvent(GameEventBase source, CloneMap map)
     {
@@ -55,7 +57,8 @@ internal static partial class Cloner
             }
         }
         Type type = value.GetType();
-        if (depth > 8 || value is Delegate || !type.IsDefined(typeof(SerializableAttribute), false) || IsPlainValue(type))
+        bool serializable = s_serializable.GetOrAdd(type, static t => t.IsDefined(typeof(SerializableAttribute), false));
+        if (depth > 8 || value is Delegate || !serializable || IsPlainValue(type))
         {
             return value;
         }
