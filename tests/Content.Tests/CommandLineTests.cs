@@ -129,6 +129,7 @@ public class CommandLineTests
         { "--record", "a FIFO", "cannot write the recording to '{target}': {target} is a FIFO, not a regular file" },
         { "--record", "a link", "cannot write the recording to '{target}': {target} is a symbolic link, not a regular file" },
         { "--record", "the report", "--record and --report name the same file '{target}'" },
+        { "--report", "in a folder that takes no new file", "cannot write the report to '/proc/version': No new file can be made in the folder '/proc'." },
     };
 
     [Theory]
@@ -159,12 +160,17 @@ public class CommandLineTests
             case "the report":
                 others = ["--report", target];
                 break;
+            case "in a folder that takes no new file":
+                target = "/proc/version";
+                break;
         }
 
         (int code, string output, string err) = Run(["--headless", "--seconds", "1", "--data-dir", data, .. others, option, target]);
 
         Assert.Equal(2, code);
         Assert.StartsWith("dojorunner: " + message.Replace("{target}", target), err);
+        // The temporary file is the game's own affair: a message never sends the user looking for it.
+        Assert.DoesNotContain(".tmp", err);
         Assert.Equal("", output);
         Assert.False(File.Exists(Path.Combine(data, "dojorunner.log")), "the run started although an output could not be written");
         Assert.Empty(Directory.GetFiles(dir, "*.tmp", SearchOption.AllDirectories));
@@ -172,7 +178,7 @@ public class CommandLineTests
         Assert.Equal(kind switch
         {
             "a folder" or "a FIFO" => OutsideFileStatus.NotRegular,
-            "a link" => OutsideFileStatus.Ok,
+            "a link" or "in a folder that takes no new file" => OutsideFileStatus.Ok,
             _ => OutsideFileStatus.Missing,
         }, left);
         if (kind == "a link")

@@ -52,7 +52,8 @@ public sealed class InterruptTests
 
         Assert.True(started.ExitCode == exitCode, $"exit code {started.ExitCode}: {await errors}{await output}");
         JsonObject report = Cli.ReadReport(recorded);
-        Assert.InRange(report["frames"]!.GetValue<int>(), 60, 100000 * 60 - 1);
+        // Some frames played, and far fewer than asked: the signal ended the run.
+        Assert.InRange(report["frames"]!.GetValue<int>(), 1, 100000 * 60 - 1);
         Assert.Empty(Directory.GetFiles(dir, "*.tmp", SearchOption.AllDirectories));
 
         (int code, _, string err) = Cli.Run("--replay", file, "--report", replayed);

@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Orvo.Desktop;
 using Orvo.Desktop.Tests;
 
@@ -6,7 +8,8 @@ namespace Content.Tests;
 /// <summary>
 /// The game's window on virtual X screens, moved and resized with real X requests: the first window fits a laptop
 /// screen, the window is remembered from one launch to the next (and a size given on the command line is not), a
-/// damaged settings file gives the first window with one line, and the runner's sky fills a window of any shape.
+/// damaged settings file gives the first window with one line, a run ended by Ctrl+C remembers its window as a closed
+/// one does, and the runner's sky fills a window of any shape.
 /// </summary>
 public sealed class WindowPlacementTests
 {
@@ -47,6 +50,37 @@ public sealed class WindowPlacementTests
         Assert.Equal((0, 0, 1366, 768), Open(x, data, after: window => x.Xdo("key", "--window", window, "F11")));
         Assert.Equal((100, 40, 600, 700), Open(x, data));
     }
+
+    [XInputFact]
+    public void Window_OfARunEndedByCtrlC_IsRememberedAsWhenTheWindowCloses()
+    {
+        using XSession x = XSession.Start(1366, 768);
+        string data = Cli.TempFolder();
+        // With the default reaction to SIGINT, which a shell's background job would otherwise hand down ignored.
+        string dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
+        var start = new ProcessStartInfo("/usr/bin/env") { RedirectStandardOutput = true, RedirectStandardError = true };
+        start.Environment["DISPLAY"] = x.Display;
+        foreach (string a in new[] { "--default-signal=INT", dotnet, Path.Combine(AppContext.BaseDirectory, "DojoRunner.dll"),
+            "--scene", "Menu", "--seconds", "100000", "--data-dir", data })
+        {
+            start.ArgumentList.Add(a);
+        }
+        Process process = Process.Start(start)!;
+        using var game = new XSession.Program(x, process);
+        string window = game.Window();
+        x.Xdo("windowsize", window, "500", "640");
+        x.Xdo("windowmove", window, "60", "20");
+        x.Xdo("sleep", "0.5");
+        Assert.Equal(0, kill(process.Id, SigInt));
+        (int code, string output) = game.WaitForExit(TimeSpan.FromMinutes(1));
+        Assert.True(code == 130, $"exit code {code}: {output}");
+        Assert.Equal((60, 20, 500, 640), Open(x, data));
+    }
+
+    private const int SigInt = 2;
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int kill(int pid, int signal);
 
     [XInputFact]
     public void DamagedSettingsFile_GivesTheFirstWindow_WithOneLine_AndIsKeptAside()

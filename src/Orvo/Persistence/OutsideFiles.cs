@@ -271,6 +271,16 @@ public static class OutsideFiles
         {
             throw new UnauthorizedAccessException($"Access to the folder '{folder}' is denied: no new file can be made there.", ex);
         }
+        catch (FileNotFoundException ex)
+        {
+            // The folder is there, yet refuses the name (as /proc does): no file of it is missing.
+            throw new IOException($"No new file can be made in the folder '{folder}'.", ex);
+        }
+        catch (IOException ex) when (ex.Message.Contains(tmp, StringComparison.Ordinal))
+        {
+            // "Read-only file system : '<folder>'": the reason stays, the place is the folder.
+            throw new IOException(ex.Message.Replace(tmp, folder, StringComparison.Ordinal), ex);
+        }
     }
 
     private static void RefuseUnlessRegularOrMissing(string full)
