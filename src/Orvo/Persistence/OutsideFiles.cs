@@ -37,7 +37,7 @@ public static class OutsideFiles
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
-            return OutsideFileRead.Fail(OutsideFileStatus.Unreadable, ex.Message);
+            return OutsideFileRead.Fail(OutsideFileStatus.Unreadable, Reason(ex));
         }
     }
 
