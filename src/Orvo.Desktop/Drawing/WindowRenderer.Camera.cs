@@ -9,6 +9,8 @@ internal sealed partial class WindowRenderer
     private static readonly Vector3 s_lightDirection = Vector3.Normalize(new Vector3(0.35f, -0.75f, 0.55f));
     private static readonly Vector3 s_lightColour = new(0.82f, 0.8f, 0.76f);
     private static readonly Vector3 s_ambient = new(0.34f, 0.35f, 0.4f);
+    private Vector3 _lightEye;
+    private int _lightVersion;
 
     /// <inheritdoc />
     public void RenderCamera(Camera camera, RenderTexture target)
@@ -75,21 +77,28 @@ internal sealed partial class WindowRenderer
         Space3D.Begin2D(tw, th);
     }
 
+    /// <summary>
+    /// Takes the light for a camera at a point (raylib's space). Programs get it when they first draw for the camera
+    /// (<see cref="LightProgram"/>): setting it on every lit program up front costs a program switch per uniform.
+    /// </summary>
     private void SetLight(Vector3 viewPosition)
     {
-        Vector3 direction = Space3D.ToRaylib(s_lightDirection);
-        IReadOnlyList<ShaderProgram> all = Shaders.All;
-        for (int i = 0; i < all.Count; i++)
+        _lightEye = viewPosition;
+        _lightVersion++;
+    }
+
+    /// <summary>Gives a lit program the light of the camera being drawn, unless it has it already.</summary>
+    private void LightProgram(ShaderProgram p)
+    {
+        if (!p.Lit || p.LightVersion == _lightVersion)
         {
-            ShaderProgram p = all[i];
-            if (p.Lit)
-            {
-                p.SetVector(p.LightDirection, direction);
-                p.SetVector(p.LightColor, s_lightColour);
-                p.SetVector(p.AmbientColor, s_ambient);
-                p.SetVector(p.ViewPosition, viewPosition);
-            }
+            return;
         }
+        p.SetVector(p.LightDirection, Space3D.ToRaylib(s_lightDirection));
+        p.SetVector(p.LightColor, s_lightColour);
+        p.SetVector(p.AmbientColor, s_ambient);
+        p.SetVector(p.ViewPosition, _lightEye);
+        p.LightVersion = _lightVersion;
     }
 
     /// <summary>

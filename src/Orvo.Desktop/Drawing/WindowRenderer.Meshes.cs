@@ -150,6 +150,7 @@ internal sealed partial class WindowRenderer
     /// <summary>Puts a material's colour, texture and named floats and colours into the shader.</summary>
     private unsafe void ApplyMaterial(Orvo.Rendering.Material m, ShaderProgram program)
     {
+        LightProgram(program);
         _material.Shader = program.Shader;
         MaterialMap* albedo = &_material.Maps[(int)MaterialMapIndex.Albedo];
         albedo->Color = Space3D.ToRaylib(m.color);

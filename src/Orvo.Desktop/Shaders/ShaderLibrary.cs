@@ -41,7 +41,7 @@ internal sealed class ShaderLibrary : IDisposable
     public ShaderProgram Particle { get; }
     public ShaderProgram Copy { get; }
 
-    /// <summary>Every compiled program (the light is set on each lit one once per camera).</summary>
+    /// <summary>Every compiled program.</summary>
     public IReadOnlyList<ShaderProgram> All => _all;
 
     /// <summary>The surface shader for a material's shader name; unknown names fall back to the lit one.</summary>

@@ -56,6 +56,9 @@ internal sealed class ShaderProgram : IDisposable
     public int SoftDot { get; }
     public int Dissolve { get; }
 
+    /// <summary>Which camera's light the program holds (the renderer's count of cameras drawn), or −1 for none yet.</summary>
+    public int LightVersion { get; set; } = -1;
+
     /// <summary>
     /// Whether this image effect, run with a material's values, gives back its source picture pixel for pixel (a
     /// copy, or a fringe of width 0), so that the pass may be left out. A value the material does not hold is
