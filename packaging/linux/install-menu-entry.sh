@@ -4,8 +4,25 @@
 set -eu
 here=$(cd "$(dirname "$0")" && pwd)
 data=${XDG_DATA_HOME:-$HOME/.local/share}
-mkdir -p "$data/applications" "$data/icons/hicolor/256x256/apps"
-cp "$here/dojorunner.png" "$data/icons/hicolor/256x256/apps/dojorunner.png"
-sed "s|^Exec=.*|Exec=\"$here/DojoRunner\"|; s|^Icon=.*|Icon=$data/icons/hicolor/256x256/apps/dojorunner.png|" \
-    "$here/dojorunner.desktop" > "$data/applications/dojorunner.desktop"
+icon="$data/icons/hicolor/256x256/apps/dojorunner.png"
+mkdir -p "$data/applications" "$(dirname "$icon")"
+cp "$here/dojorunner.png" "$icon"
+# The folder's path goes in as data, never as part of a command: awk takes it from the environment, and the
+# entry's Exec value quotes it as desktop entries require (\ " ` $ escaped inside the quotes, % doubled).
+HERE="$here" ICON="$icon" awk '
+    function quoted(s,    out, i, c) {
+        out = ""
+        for (i = 1; i <= length(s); i++) {
+            c = substr(s, i, 1)
+            if (c == "\\") c = "\\\\\\\\"                    # a backslash, escaped for the quotes and for the string
+            else if (c == "\"" || c == "`" || c == "$") c = "\\" c
+            else if (c == "%") c = "%%"
+            out = out c
+        }
+        return "\"" out "\""
+    }
+    /^Exec=/ { print "Exec=" quoted(ENVIRON["HERE"] "/DojoRunner"); next }
+    /^Icon=/ { print "Icon=" ENVIRON["ICON"]; next }
+    { print }
+' "$here/dojorunner.desktop" > "$data/applications/dojorunner.desktop"
 echo "added $data/applications/dojorunner.desktop and its icon"
