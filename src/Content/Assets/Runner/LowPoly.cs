@@ -203,10 +203,26 @@ internal sealed class LowPoly
     /// </summary>
     public Mesh ToMesh(string name)
     {
-        Mesh whole = GameMeshes.ToMesh(_model, 0, name);
         Mesh mesh = GameMeshes.ToMesh(HiddenFaces.Without(_model, _parts), 0, name);
-        mesh.bounds = whole.bounds;
+        mesh.bounds = BoundsOfEveryPart();
         return mesh;
+    }
+
+    /// <summary>The box around every corner a part's triangles use, as the mesh of the whole model would have it.</summary>
+    private Bounds BoundsOfEveryPart()
+    {
+        List<int> triangles = _model.Sub(0);
+        if (triangles.Count == 0)
+        {
+            return default;
+        }
+        Vector3 lo = _model.Positions[triangles[0]], hi = lo;
+        foreach (int corner in triangles)
+        {
+            lo = Vector3.Min(lo, _model.Positions[corner]);
+            hi = Vector3.Max(hi, _model.Positions[corner]);
+        }
+        return new Bounds((lo + hi) * 0.5f, hi - lo);
     }
 
     /// <summary>The corners and triangles of a box of half-size h about the origin, all six faces.</summary>
