@@ -11,12 +11,6 @@ public static class BuildInfo
     private static readonly string s_informational =
         typeof(BuildInfo).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "0.0.0";
 
-    /// <summary>The version, e.g. "1.0.0".</summary>
-    public static string Version => Split(s_informational).Version;
-
-    /// <summary>The commit's hash, or null when the build did not know it.</summary>
-    public static string? Commit => Split(s_informational).Commit;
-
     /// <summary>The line --version prints, e.g. "DojoRunner 1.0.0 (commit 044b9bccc)".</summary>
     public static string Line => Describe(s_informational);
 

@@ -29,6 +29,7 @@ public sealed class MemoryWatch
         _nextSample += Period;
         _process.Refresh();
         long now = _process.WorkingSet64;
+        // As a node: the generic Add<T> serializes through reflection, which the trimmed and native builds lack.
         _byMinute.Add((JsonNode)JsonValue.Create(Megabytes(now)));
         if (_atFirstMinute == 0)
         {

@@ -1,4 +1,3 @@
-using DojoRunner.Replay;
 using Orvo;
 
 namespace DojoRunner;
@@ -21,17 +20,21 @@ internal static class OutputPaths
         }
         if (options.Record is string record)
         {
-            Check("--record", record, RecordingWriter.CannotWrite(record));
+            Check("--record", record, CannotWrite("recording", record));
         }
         if (options.Report is string report && report != "-")
         {
-            Check("--report", report, OutsideFiles.CannotReplace(report) is string why ? $"cannot write the report to '{report}': {why}" : null);
+            Check("--report", report, CannotWrite("report", report));
         }
         if (options.Screenshot is string screenshot && window)
         {
-            Check("--screenshot", screenshot, OutsideFiles.CannotReplace(screenshot) is string why ? $"cannot write the screenshot to '{screenshot}': {why}" : null);
+            Check("--screenshot", screenshot, CannotWrite("screenshot", screenshot));
         }
         return problems;
+
+        // One message for every output, whichever option names it.
+        static string? CannotWrite(string what, string path) =>
+            OutsideFiles.CannotReplace(path) is string why ? $"cannot write the {what} to '{path}': {why}" : null;
 
         void Check(string option, string path, string? problem)
         {

@@ -46,14 +46,6 @@ public sealed class RecordingWriter
         FrameCount++;
     }
 
-    /// <summary>
-    /// Checks, before anything is played, that a recording can be written at a path: its folder is made, and the
-    /// path is free or a regular file (never a folder, a device or a link, which would be left alone only at the
-    /// end). Returns the reason when not.
-    /// </summary>
-    public static string? CannotWrite(string path) =>
-        OutsideFiles.CannotReplace(path) is string reason ? $"cannot write the recording to '{path}': {reason}" : null;
-
     /// <summary>Writes the recording to a file.</summary>
     public void Save(string path)
     {
