@@ -5,8 +5,11 @@ namespace Orvo.Desktop;
 
 internal sealed partial class WindowRenderer
 {
-    /// <summary>Where the light comes from, in Orvo's world: above, left and behind the default camera.</summary>
-    private static readonly Vector3 s_lightDirection = Vector3.Normalize(new Vector3(0.35f, -0.75f, 0.55f));
+    /// <summary>
+    /// Where the light comes from (Orvo's world: above, left and behind the default camera), held in raylib's space
+    /// as the lit shaders take it.
+    /// </summary>
+    private static readonly Vector3 s_lightDirection = Space3D.ToRaylib(Vector3.Normalize(new Vector3(0.35f, -0.75f, 0.55f)));
     private static readonly Vector3 s_lightColour = new(0.82f, 0.8f, 0.76f);
     private static readonly Vector3 s_ambient = new(0.34f, 0.35f, 0.4f);
     private Vector3 _lightEye;
@@ -94,7 +97,7 @@ internal sealed partial class WindowRenderer
         {
             return;
         }
-        p.SetVector(p.LightDirection, Space3D.ToRaylib(s_lightDirection));
+        p.SetVector(p.LightDirection, s_lightDirection);
         p.SetVector(p.LightColor, s_lightColour);
         p.SetVector(p.AmbientColor, s_ambient);
         p.SetVector(p.ViewPosition, _lightEye);

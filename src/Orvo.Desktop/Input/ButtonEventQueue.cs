@@ -11,9 +11,6 @@ internal sealed class ButtonEventQueue
     private int _first;
     private int _count;
 
-    /// <summary>Events waiting.</summary>
-    public int Count => _count;
-
     /// <summary>
     /// Adds an event. A full queue (some thirty clicks between two frames) drops the newest waiting event when the
     /// new one undoes it, losing that click but never leaving the button stuck down or up.
@@ -50,7 +47,4 @@ internal sealed class ButtonEventQueue
 
     /// <summary>The state the button is in once every waiting event has happened, given its state before them.</summary>
     public bool DownAfter(bool before) => _count == 0 ? before : _items[(_first + _count - 1) % Capacity].Down;
-
-    /// <summary>Forgets every waiting event.</summary>
-    public void Clear() => _first = _count = 0;
 }

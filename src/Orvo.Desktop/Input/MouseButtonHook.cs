@@ -23,9 +23,9 @@ internal static unsafe class MouseButtonHook
     private const int LeftButton = 0;
     private const int Press = 1;
 
-    // One window per process, so the events live here; they are written and read on the main thread only
+    // One window per process, so the listener lives here; it is written and read on the main thread only
     // (the callback runs inside raylib's event polling at the end of a frame).
-    private static readonly ButtonEventQueue s_events = new();
+    private static MouseTouchMapper? s_mouse;
     private static delegate* unmanaged[Cdecl]<nint, int, int, int, void> s_previous;
     private static nint s_window;
 
@@ -33,10 +33,10 @@ internal static unsafe class MouseButtonHook
     public static bool Installed => s_window != 0 && s_window == (nint)Raylib.GetWindowHandle();
 
     /// <summary>
-    /// Starts listening to the open window's button events; false (with the reason) when this platform's
-    /// library does not allow it.
+    /// Starts queueing the open window's button events into <paramref name="mouse"/>, as they happen; false (with the
+    /// reason) when this platform's library does not allow it.
     /// </summary>
-    public static bool TryInstall(out string? reason)
+    public static bool TryInstall(MouseTouchMapper mouse, out string? reason)
     {
         reason = null;
         nint window = (nint)Raylib.GetWindowHandle();
@@ -47,6 +47,7 @@ internal static unsafe class MouseButtonHook
         }
         if (Installed)
         {
+            s_mouse = mouse;
             return true;
         }
         nint setter = FindSetter(out reason);
@@ -54,20 +55,11 @@ internal static unsafe class MouseButtonHook
         {
             return false;
         }
-        s_events.Clear();
+        s_mouse = mouse;
         var set = (delegate* unmanaged[Cdecl]<nint, delegate* unmanaged[Cdecl]<nint, int, int, int, void>, delegate* unmanaged[Cdecl]<nint, int, int, int, void>>)setter;
         s_previous = set(window, &OnButton);
         s_window = window;
         return true;
-    }
-
-    /// <summary>Moves the events seen since the last call, oldest first, into <paramref name="mouse"/>.</summary>
-    public static void DrainInto(MouseTouchMapper mouse)
-    {
-        while (s_events.TryTake(out bool down, out Vector2 position))
-        {
-            mouse.Queue(down, position);
-        }
     }
 
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
@@ -81,7 +73,7 @@ internal static unsafe class MouseButtonHook
         if (button == LeftButton && window == s_window)
         {
             // The pointer position raylib tracks is current here: motion events are handled in order before this one.
-            s_events.Add(action == Press, Raylib.GetMousePosition());
+            s_mouse?.Queue(action == Press, Raylib.GetMousePosition());
         }
     }
 

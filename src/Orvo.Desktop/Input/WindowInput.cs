@@ -14,7 +14,7 @@ internal sealed class WindowInput : IInputSource
     /// </summary>
     public void Attach(LogBook log)
     {
-        _buttonEvents = MouseButtonHook.TryInstall(out string? reason);
+        _buttonEvents = MouseButtonHook.TryInstall(_mouse, out string? reason);
         if (!_buttonEvents && OperatingSystem.IsLinux())
         {
             log.Info($"input: {reason}; the mouse button is read once a frame, so a very short click may be missed");
@@ -32,7 +32,7 @@ internal sealed class WindowInput : IInputSource
         state.ScrollDelta = Raylib.GetMouseWheelMove();
         if (_buttonEvents && MouseButtonHook.Installed)
         {
-            MouseButtonHook.DrainInto(_mouse);
+            // The hook has queued this frame's presses and releases into the mapper as they came.
             _mouse.Apply(state, Raylib.GetMousePosition(), Screen.height);
         }
         else

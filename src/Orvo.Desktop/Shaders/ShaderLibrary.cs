@@ -41,9 +41,6 @@ internal sealed class ShaderLibrary : IDisposable
     public ShaderProgram Particle { get; }
     public ShaderProgram Copy { get; }
 
-    /// <summary>Every compiled program.</summary>
-    public IReadOnlyList<ShaderProgram> All => _all;
-
     /// <summary>The surface shader for a material's shader name; unknown names fall back to the lit one.</summary>
     public ShaderProgram Surface(string? name, bool instanced)
     {

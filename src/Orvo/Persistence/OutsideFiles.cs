@@ -50,10 +50,7 @@ public static class OutsideFiles
     public static void Replace(string path, Action<Stream> write)
     {
         ArgumentNullException.ThrowIfNull(write);
-        string full = Path.GetFullPath(path);
-        string folder = Path.GetDirectoryName(full)!;
-        Directory.CreateDirectory(folder);
-        RefuseUnlessRegularOrMissing(full);
+        string full = PrepareReplace(path, out string folder);
         string tmp = NewTemporaryPath(full);
         try
         {
@@ -93,10 +90,8 @@ public static class OutsideFiles
     {
         try
         {
-            string full = Path.GetFullPath(path);
-            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-            RefuseUnlessRegularOrMissing(full);
-            using (CreateTemporary(NewTemporaryPath(full), Path.GetDirectoryName(full)!, FileOptions.DeleteOnClose))
+            string full = PrepareReplace(path, out string folder);
+            using (CreateTemporary(NewTemporaryPath(full), folder, FileOptions.DeleteOnClose))
             {
             }
             return null;
@@ -283,13 +278,21 @@ public static class OutsideFiles
         }
     }
 
-    private static void RefuseUnlessRegularOrMissing(string full)
+    /// <summary>
+    /// The full path of a file about to be replaced, its folder made when missing; throws when the path holds anything
+    /// but a regular file, which a replace must leave as it is.
+    /// </summary>
+    private static string PrepareReplace(string path, out string folder)
     {
+        string full = Path.GetFullPath(path);
+        folder = Path.GetDirectoryName(full)!;
+        Directory.CreateDirectory(folder);
         EntryKind kind = KindOf(full);
         if (kind is not (EntryKind.None or EntryKind.Regular))
         {
             throw new IOException($"{full} is {kind.Describe()}, not a regular file; it was left as it is");
         }
+        return full;
     }
 
     private static OutsideFileRead ReadPosix(string path, long maxBytes)

@@ -33,17 +33,13 @@ internal sealed class LowPoly
     public LowPoly Box(Vector3 centre, Vector3 size, Color color, BoxFaces faces, Vector3 euler = default)
     {
         var part = new MeshData();
-        Vector3 h = size * 0.5f;
-        var corners = new Vector3[8];
-        for (int i = 0; i < 8; i++)
+        (IReadOnlyList<Vector3> Corners, IReadOnlyList<int> Triangles) solid = BoxSolid(size * 0.5f);
+        foreach (Vector3 corner in solid.Corners)
         {
-            corners[i] = new Vector3((i & 1) == 0 ? -h.X : h.X, (i & 2) == 0 ? -h.Y : h.Y, (i & 4) == 0 ? -h.Z : h.Z);
-            part.Add(corners[i], Vector3.UnitY, Vector2.Zero, color);
+            part.Add(corner, Vector3.UnitY, Vector2.Zero, color);
         }
-        var solid = new List<int>();
         foreach ((BoxFaces face, int[] f) in s_boxFaces)
         {
-            solid.AddRange([f[0], f[1], f[2], f[0], f[2], f[3]]);
             if ((faces & face) == 0)
             {
                 continue;
@@ -52,7 +48,7 @@ internal sealed class LowPoly
             part.Triangle(0, f[0], f[2], f[3]);
         }
         // A face left out is one the camera never sees from its front, so the box still hides what lies in it.
-        return Place(part, centre, euler, (corners, solid));
+        return Place(part, centre, euler, solid);
     }
 
     /// <summary>A flat face looking up, of a size along x and z, centred at a point: the top of a strip seen from afar.</summary>
@@ -207,10 +203,26 @@ internal sealed class LowPoly
     /// </summary>
     public Mesh ToMesh(string name)
     {
-        Mesh whole = GameMeshes.ToMesh(_model, 0, name);
         Mesh mesh = GameMeshes.ToMesh(HiddenFaces.Without(_model, _parts), 0, name);
-        mesh.bounds = whole.bounds;
+        mesh.bounds = BoundsOfEveryPart();
         return mesh;
+    }
+
+    /// <summary>The box around every corner a part's triangles use, as the mesh of the whole model would have it.</summary>
+    private Bounds BoundsOfEveryPart()
+    {
+        List<int> triangles = _model.Sub(0);
+        if (triangles.Count == 0)
+        {
+            return default;
+        }
+        Vector3 lo = _model.Positions[triangles[0]], hi = lo;
+        foreach (int corner in triangles)
+        {
+            lo = Vector3.Min(lo, _model.Positions[corner]);
+            hi = Vector3.Max(hi, _model.Positions[corner]);
+        }
+        return new Bounds((lo + hi) * 0.5f, hi - lo);
     }
 
     /// <summary>The corners and triangles of a box of half-size h about the origin, all six faces.</summary>

@@ -43,10 +43,10 @@ public sealed class RunnerMeshes
         crate = Crate();
         track = Track();
         trackFar = TrackFar();
-        leftFence = Fence(BoxFaces.Right);
-        rightFence = Fence(BoxFaces.Left);
-        leftFenceFar = FenceFar(BoxFaces.Right);
-        rightFenceFar = FenceFar(BoxFaces.Left);
+        leftFence = Fence(BoxFaces.Right, far: false);
+        rightFence = Fence(BoxFaces.Left, far: false);
+        leftFenceFar = Fence(BoxFaces.Right, far: true);
+        rightFenceFar = Fence(BoxFaces.Left, far: true);
         ground = Ground(trimmed: false);
         groundUnderTrack = Ground(trimmed: true);
         finishArch = FinishArch();
@@ -275,13 +275,13 @@ public sealed class RunnerMeshes
         return m.ToMesh("Track Tile Far");
     }
 
-    /// <summary>A fence section near the camera, with the front, the top and the given inner side of each part.</summary>
-    private static Mesh Fence(BoxFaces inner) =>
-        FenceSection(BoxFaces.Front | BoxFaces.Top | inner, far: false, inner == BoxFaces.Right ? "Left Fence Section" : "Right Fence Section");
-
-    /// <summary>The fence from afar, with the front, the top and the given inner side of each part.</summary>
-    private static Mesh FenceFar(BoxFaces inner) =>
-        FenceSection(BoxFaces.Front | BoxFaces.Top | inner, far: true, inner == BoxFaces.Right ? "Left Fence Section Far" : "Right Fence Section Far");
+    /// <summary>
+    /// One side's fence section, near the camera or afar, with the front, the top and the given inner side (the one
+    /// that looks at the track) of each part.
+    /// </summary>
+    private static Mesh Fence(BoxFaces inner, bool far) =>
+        FenceSection(BoxFaces.Front | BoxFaces.Top | inner, far,
+            (inner == BoxFaces.Right ? "Left" : "Right") + " Fence Section" + (far ? " Far" : ""));
 
     /// <summary>
     /// A fence section: posts with caps every 2.5 m, with the given faces, and two rails, cut along their length near
