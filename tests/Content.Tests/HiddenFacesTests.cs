@@ -122,9 +122,10 @@ public sealed class HiddenFacesTests
         Mesh ball = new LowPoly().Ball(Vector3.Zero, Vector3.One, Red, rings: 4, segments: 7).ToMesh("Ball");
         Assert.Equal((4 * 7 * 2 - 2 * 7) * 3, ball.triangles.Length);
 
-        // A box left wholly inside a larger one's bounds keeps the bounds the whole model had.
+        // A box left wholly inside a larger one's bounds keeps the bounds the whole model had: the outer box's.
         Mesh whole = new LowPoly().Box(Vector3.Zero, new Vector3(3f, 1f, 1f), Red).ToMesh("Whole");
         Mesh withInner = new LowPoly().Box(Vector3.Zero, new Vector3(3f, 1f, 1f), Red).Box(Vector3.Zero, new Vector3(3f, 0.5f, 0.5f), Green).ToMesh("Inner");
+        Assert.Equal(new Bounds(Vector3.Zero, new Vector3(3f, 1f, 1f)), whole.bounds);
         Assert.Equal(whole.bounds, withInner.bounds);
     }
 
