@@ -39,6 +39,7 @@ public sealed partial class DesktopHost
         _settings = _options.SettingsPath is string path ? new WindowSettingsFile(path, _engine.Log) : null;
         List<MonitorArea> monitors = Monitors();
         int index = Raylib.GetCurrentMonitor();
+        // No screen known: one whose first-launch window is the 540 × 960 placeholder the window was created at.
         MonitorArea current = index >= 0 && index < monitors.Count ? monitors[index] : new MonitorArea(0, 0, 540 * 16 / 15, 960 * 16 / 15);
         WindowPlacement? remembered = _settings?.Read();
         WindowPlacement place = remembered is WindowPlacement r ? ScreenFit.Remembered(r, monitors, current) : ScreenFit.First(current);

@@ -56,6 +56,8 @@ internal sealed class ComponentInfo
     public RequireComponentAttribute[] Requires { get; }
     public bool DisallowMultiple { get; }
 
+    // The caches below are read first and filled with a value made here, not through a factory lambda: a lambda's
+    // parameter would drop the type's trimming annotation, and the native build would not keep the members looked up.
     public static ComponentInfo Of([DynamicallyAccessedMembers(ReflectedMembers.OfComponents)] Type type) =>
         s_cache.TryGetValue(type, out ComponentInfo? info) ? info : s_cache.GetOrAdd(type, new ComponentInfo(type));
 

@@ -11,6 +11,7 @@ internal static class PersistentMethods
 
     public static MethodInfo? Find([DynamicallyAccessedMembers(ReflectedMembers.OfComponents)] Type type, string name, Type? argType, bool hasArg)
     {
+        // Searched outside a factory lambda, whose parameter would drop the type's trimming annotation.
         (Type, string, Type?, bool) key = (type, name, argType, hasArg);
         return s_cache.TryGetValue(key, out MethodInfo? found) ? found : s_cache.GetOrAdd(key, Search(type, name, argType, hasArg));
     }
