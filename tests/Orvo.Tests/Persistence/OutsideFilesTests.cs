@@ -52,38 +52,7 @@ public sealed class OutsideFilesTests : IDisposable
             "a link to a file elsewhere" => [7, 7, 7],
             _ => [1, 2, 3],
         };
-        switch (entry)
-        {
-            case "a small file" or "an empty file" or "a file exactly at the cap" or "a file one byte past the cap":
-                File.WriteAllBytes(At, bytes);
-                break;
-            case "a link to a file elsewhere":
-                HostileEntries.Link(At, _elsewhere);
-                break;
-            case "a folder":
-                Directory.CreateDirectory(At);
-                break;
-            case "a FIFO":
-                HostileEntries.Fifo(At);
-                break;
-            case "a link to a FIFO":
-                HostileEntries.Fifo(At + ".fifo");
-                HostileEntries.Link(At, At + ".fifo");
-                break;
-            case "a link to /dev/zero" or "a link to /dev/urandom":
-                HostileEntries.Link(At, entry[10..]);
-                break;
-            case "a link that leads nowhere":
-                HostileEntries.Link(At, At + ".gone");
-                break;
-            case "a loop of links":
-                HostileEntries.Link(At, At + ".b");
-                HostileEntries.Link(At + ".b", At);
-                break;
-            case "a file that cannot be read":
-                HostileEntries.Unreadable(At, bytes);
-                break;
-        }
+        Plant(entry, bytes);
 
         // A read that blocks fails the row after a few seconds instead of hanging the run.
         OutsideFileRead read = await Task.Run(() => OutsideFiles.Read(At, cap)).WaitAsync(TimeSpan.FromSeconds(5));
@@ -159,21 +128,7 @@ public sealed class OutsideFilesTests : IDisposable
     [MemberData(nameof(NotOurs))]
     public void Replace_RefusesATargetThatIsNotOurOwnRegularFile_AndLeavesItAsItIs(string entry)
     {
-        switch (entry)
-        {
-            case "a link to a file elsewhere":
-                HostileEntries.Link(At, _elsewhere);
-                break;
-            case "a link that leads nowhere":
-                HostileEntries.Link(At, _elsewhere + ".new");
-                break;
-            case "a folder":
-                Directory.CreateDirectory(At);
-                break;
-            case "a FIFO":
-                HostileEntries.Fifo(At);
-                break;
-        }
+        Plant(entry, [1, 2, 3]);
         string[] before = Directory.GetFileSystemEntries(_dir);
 
         Assert.ThrowsAny<IOException>(() => OutsideFiles.Replace(At, [1]));
@@ -238,5 +193,46 @@ public sealed class OutsideFilesTests : IDisposable
         Assert.ThrowsAny<IOException>(() => OutsideFiles.OpenAppend(link));
         await Task.Run(() => Assert.ThrowsAny<IOException>(() => OutsideFiles.OpenAppend(fifo))).WaitAsync(TimeSpan.FromSeconds(5));
         Assert.Equal(new byte[] { 7, 7, 7 }, File.ReadAllBytes(_elsewhere));
+    }
+
+    /// <summary>Puts the named kind of entry at <see cref="At"/> (or nothing); a plain file gets the bytes.</summary>
+    private void Plant(string entry, byte[] bytes)
+    {
+        switch (entry)
+        {
+            case "nothing":
+                break;
+            case "a small file" or "an empty file" or "a file exactly at the cap" or "a file one byte past the cap":
+                File.WriteAllBytes(At, bytes);
+                break;
+            case "a link to a file elsewhere":
+                HostileEntries.Link(At, _elsewhere);
+                break;
+            case "a folder":
+                Directory.CreateDirectory(At);
+                break;
+            case "a FIFO":
+                HostileEntries.Fifo(At);
+                break;
+            case "a link to a FIFO":
+                HostileEntries.Fifo(At + ".fifo");
+                HostileEntries.Link(At, At + ".fifo");
+                break;
+            case "a link to /dev/zero" or "a link to /dev/urandom":
+                HostileEntries.Link(At, entry[10..]);
+                break;
+            case "a link that leads nowhere":
+                HostileEntries.Link(At, _elsewhere + ".new");
+                break;
+            case "a loop of links":
+                HostileEntries.Link(At, At + ".b");
+                HostileEntries.Link(At + ".b", At);
+                break;
+            case "a file that cannot be read":
+                HostileEntries.Unreadable(At, bytes);
+                break;
+            default:
+                throw new ArgumentException($"no such entry: {entry}", nameof(entry));
+        }
     }
 }
