@@ -51,6 +51,29 @@ public sealed class BladeTests
         Assert.Equal(score, GameVariables.RegularModeScore);
     }
 
+    /// <summary>
+    /// In a window wider than the dojo's frame the wall beside it hides the balls that fly out there: a swipe over the
+    /// wall must not cut them, while the same swipe over the frame does.
+    /// </summary>
+    [Theory]
+    [InlineData(0.15f, false)]
+    [InlineData(0.85f, false)]
+    [InlineData(0.5f, true)]
+    public void SwipeInALandscapeWindow_CutsOnlyWhatTheFrameShows(float across, bool cuts)
+    {
+        using var run = new ContentRun(seed: 43);
+        Screen.SetSize(1280, 720);
+        run.LoadUncovered(GameContent.RegularSceneIndex);
+        var at = new Vector2(1280 * across, 400f);
+        GameObject ball = BallAt(at);
+        run.Step();
+
+        run.Input.Swipe(0.2f, at - new Vector2(60f, 0f), at + new Vector2(60f, 0f));
+        run.StepSeconds(0.4f);
+
+        Assert.Equal(cuts, !ball.activeSelf);
+    }
+
     [Fact]
     public void NewTouch_StartsAFreshSwipe_WithoutTheJumpFromTheLastTouch()
     {

@@ -6,11 +6,12 @@ using Orvo.Desktop.Tests;
 
 namespace Content.Tests;
 
-/// <summary>Ctrl+C and SIGTERM sent to a running game: it ends as closing the window does, with every file it was asked for.</summary>
+/// <summary>Ctrl+C, SIGTERM and SIGHUP sent to a running game: it ends as closing the window does, with every file it was asked for.</summary>
 public sealed class InterruptTests
 {
     public enum Signal
     {
+        HangUp = 1,
         Interrupt = 2,
         Terminate = 15,
     }
@@ -18,6 +19,7 @@ public sealed class InterruptTests
     [Theory]
     [InlineData(Signal.Interrupt, 130)]
     [InlineData(Signal.Terminate, 143)]
+    [InlineData(Signal.HangUp, 129)]
     public Task Signal_EndsAHeadlessBotRun_WithItsRecordingAndReport_WhichReplayToTheSameScores(Signal signal, int exitCode) =>
         InterruptAndReplay(window: false, signal, exitCode);
 
@@ -66,13 +68,13 @@ public sealed class InterruptTests
 
     /// <summary>
     /// Starts the game in a child process (for the window, under Xvfb when there is no display) with the default
-    /// reaction to SIGINT and SIGTERM: a child of a shell script's background job would otherwise inherit SIGINT
+    /// reaction to SIGHUP, SIGINT and SIGTERM: a child of a shell script's background job would otherwise inherit SIGINT
     /// ignored, as the shell arranges for such jobs.
     /// </summary>
     private static Process StartGame(bool window, string[] args)
     {
         string dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
-        string[] game = ["/usr/bin/env", "--default-signal=INT,TERM", dotnet, typeof(Program).Assembly.Location, .. args];
+        string[] game = ["/usr/bin/env", "--default-signal=HUP,INT,TERM", dotnet, typeof(Program).Assembly.Location, .. args];
         bool ownDisplay = window && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
         string[] command = ownDisplay ? ["/usr/bin/xvfb-run", "-a", "-s", "-screen 0 1280x1024x24", .. game] : game;
         var start = new ProcessStartInfo(command[0])

@@ -71,7 +71,8 @@ internal static class SceneKit
     /// <summary>
     /// The dark wall around the dojo's portrait frame on a screen of another shape: beside it in a landscape window,
     /// above and below it in a tall one. Drawn over the world (so that nothing flying outside the frame shows) and
-    /// under the display, whose corners keep to the window's corners.
+    /// under the display, whose corners keep to the window's corners. It catches the pointer as a panel does, so that
+    /// a swipe over it cuts nothing it hides; the display's buttons above it still take their clicks.
     /// </summary>
     public static void Letterbox(GameAssets assets)
     {
@@ -91,7 +92,7 @@ internal static class SceneKit
             RectTransform bar = UiKit.Rect(canvas.transform, name, min, max, pivot, Vector2.Zero, size);
             Image wall = bar.gameObject.AddComponent<Image>();
             wall.sprite = Sprite.Create(assets.textures.letterboxWall);
-            wall.raycastTarget = false;
+            wall.raycastTarget = true;
         }
     }
 

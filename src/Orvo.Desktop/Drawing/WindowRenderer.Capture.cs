@@ -47,7 +47,7 @@ internal sealed partial class WindowRenderer
             }
         }
         Space3D.Begin2D(request.Width, request.Height);
-        DrawInterface(request.Height, request.SuperSize);
+        DrawInterface(request.Width, request.Height, request.SuperSize);
         Rlgl.DrawRenderBatchActive();
         _screenOverride = null;
         _readback = new Readback(request, Readback.NewImage(request.Width, request.Height), StripRows(request.Height, request.SuperSize));

@@ -15,9 +15,9 @@ internal sealed partial class WindowRenderer
     /// <summary>
     /// A text in its rectangle: lines break at new-line characters and, where a line is wider than the rectangle,
     /// at the last space that fits; the block is aligned as the widget says. Works on a reused UTF-8 buffer, so
-    /// drawing text allocates nothing.
+    /// drawing text allocates nothing. Lines wholly outside the target are not drawn.
     /// </summary>
-    private unsafe void DrawText(in UIDrawItem item, int height, float scale)
+    private unsafe void DrawText(in UIDrawItem item, int width, int height, float scale)
     {
         string? text = item.text;
         if (string.IsNullOrEmpty(text) || item.color.a <= 0f)
@@ -48,6 +48,9 @@ internal sealed partial class WindowRenderer
         RColor effect = Space3D.ToRaylib(item.effectColor);
         // Orvo's effect distance has y up; raylib's 2D y points down.
         var shift = new Vector2(item.effectDistance.X, -item.effectDistance.Y) * scale;
+        // How far a line's glyphs and their shadow or outline may reach beyond its advance and its line of text:
+        // glyphs stand a little outside their advance, and an outline is drawn shifted both ways.
+        float reach = size + MathF.Abs(shift.X) + MathF.Abs(shift.Y);
 
         fixed (byte* bytes = _textBuffer)
         {
@@ -61,13 +64,14 @@ internal sealed partial class WindowRenderer
                 1 => top + (boxH - blockH) * 0.5f,
                 _ => top + boxH - blockH,
             };
-            for (int l = 0; l < _lineCount; l++)
+            for (int l = 0; l < _lineCount; l++, y += lineHeight)
             {
-                int end = _lineEnds[l];
-                byte saved = bytes[end];
-                bytes[end] = 0;
-                sbyte* line = (sbyte*)(bytes + _lineStarts[l]);
-                float lineW = Raylib.MeasureTextEx(font, line, size, 0f).X;
+                if (y + size + reach < 0f || y - reach > height)
+                {
+                    continue;
+                }
+                int start = _lineStarts[l], end = _lineEnds[l];
+                float lineW = Width(font, bytes, start, end, size);
                 float x = column switch
                 {
                     0 => left,
@@ -75,6 +79,13 @@ internal sealed partial class WindowRenderer
                     _ => left + boxW - lineW,
                 };
                 var at = new Vector2(MathF.Round(x), MathF.Round(y));
+                if (at.X + lineW + reach < 0f || at.X - reach > width)
+                {
+                    continue;
+                }
+                byte saved = bytes[end];
+                bytes[end] = 0;
+                sbyte* line = (sbyte*)(bytes + start);
                 if (item.effect == TextEffect.Shadow)
                 {
                     Raylib.DrawTextEx(font, line, at + shift, size, 0f, effect);
@@ -88,7 +99,6 @@ internal sealed partial class WindowRenderer
                 }
                 Raylib.DrawTextEx(font, line, at, size, 0f, colour);
                 bytes[end] = saved;
-                y += lineHeight;
             }
         }
     }

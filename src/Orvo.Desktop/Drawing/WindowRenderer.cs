@@ -95,7 +95,7 @@ internal sealed partial class WindowRenderer : IRenderBackend, IDisposable
         CoverScreen(fully: false);
         (int w, int h) = ScreenSize;
         Space3D.Begin2D(w, h);
-        DrawInterface(h, 1f);
+        DrawInterface(w, h, 1f);
         Rlgl.DrawRenderBatchActive();
         ContinueReadback();
         for (int i = 0; i < _captures.Count; i++)

@@ -4,10 +4,20 @@ namespace Orvo;
 /// The log of a run: information, warning and error lines to standard error and to "dojorunner.log" in the data
 /// folder, counted for the report; detail lines (native libraries' chatter) go to the file only.
 /// </summary>
+/// <remarks>
+/// The file is appended to across launches, so it is kept to a size: once it holds <see cref="FileLimit"/> bytes
+/// (at a launch or during a run that logs a lot) it becomes "dojorunner.log.1", replacing the older one there, and
+/// a new file begins. The two together never hold much more than twice the limit.
+/// </remarks>
 public sealed class LogBook : IDisposable
 {
+    /// <summary>The size at which the log file is set aside and a new one begun.</summary>
+    public const long FileLimit = 1 << 20;
+
     private readonly bool _console;
-    private readonly StreamWriter? _file;
+    private readonly string? _path;
+    private StreamWriter? _file;
+    private long _fileBytes;
     private readonly object _gate = new();
 
     internal LogBook(EngineOptions options)
@@ -15,15 +25,34 @@ public sealed class LogBook : IDisposable
         _console = options.LogToConsole;
         if (options.LogToFile)
         {
-            try
+            _path = Path.Combine(options.DataPath, "dojorunner.log");
+            OpenFile();
+        }
+    }
+
+    /// <summary>The path of the log file, or null when this log writes none.</summary>
+    public string? FilePath => _path;
+
+    private void OpenFile()
+    {
+        try
+        {
+            // Appended only to the folder's own regular file: a link planted there is refused, not followed.
+            FileStream stream = OutsideFiles.OpenAppend(_path!);
+            if (stream.Length >= FileLimit)
             {
-                // Appended only to the folder's own regular file: a link planted there is refused, not followed.
-                _file = new StreamWriter(OutsideFiles.OpenAppend(Path.Combine(options.DataPath, "dojorunner.log"))) { AutoFlush = true };
+                stream.Dispose();
+                // A rename replaces the entry at the older name, whatever it is, and follows no link.
+                File.Move(_path!, _path + ".1", overwrite: true);
+                stream = OutsideFiles.OpenAppend(_path!);
             }
-            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-            {
-                Console.Error.WriteLine($"[warning] log file unavailable: {OutsideFiles.Reason(ex)}");
-            }
+            _fileBytes = stream.Length;
+            _file = new StreamWriter(stream) { AutoFlush = true };
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            _file = null;
+            Console.Error.WriteLine($"[warning] log file unavailable: {OutsideFiles.Reason(ex)}");
         }
     }
 
@@ -80,13 +109,36 @@ public sealed class LogBook : IDisposable
             {
                 Console.Error.WriteLine(line);
             }
-            _file?.WriteLine($"{DateTime.UtcNow:O} {line}");
+            WriteToFile(line);
         }
         LineWritten?.Invoke(level, message);
     }
 
+    private void WriteToFile(string line)
+    {
+        if (_file is null)
+        {
+            return;
+        }
+        string stamped = $"{DateTime.UtcNow:O} {line}";
+        _file.WriteLine(stamped);
+        _fileBytes += _file.Encoding.GetByteCount(stamped) + _file.NewLine.Length;
+        if (_fileBytes >= FileLimit)
+        {
+            _file.Dispose();
+            OpenFile();
+        }
+    }
+
     /// <inheritdoc />
-    public void Dispose() => _file?.Dispose();
+    public void Dispose()
+    {
+        lock (_gate)
+        {
+            _file?.Dispose();
+            _file = null;
+        }
+    }
 }
 
 /// <summary>Severity of a log line.</summary>
