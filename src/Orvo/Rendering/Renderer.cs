@@ -60,6 +60,20 @@ public abstract class Renderer : Behaviour
         set => sharedMaterials = value;
     }
 
+    /// <summary>
+    /// Fills <paramref name="into"/> (cleared first) with what <see cref="materials"/> gives — this renderer's own copy
+    /// of every slot, made on first use — without a new array.
+    /// </summary>
+    public void GetMaterials(List<Material> into)
+    {
+        ArgumentNullException.ThrowIfNull(into);
+        into.Clear();
+        for (int i = 0; i < _sharedMaterials.Length; i++)
+        {
+            into.Add(OwnSlot(i)!);
+        }
+    }
+
     /// <summary>Number of material slots.</summary>
     public int materialCount => _sharedMaterials.Length;
 

@@ -14,6 +14,12 @@ public static class Time
     /// <summary>Game time in seconds at the start of this frame (the fixed time inside a physics step).</summary>
     public static float time => s_inFixed ? fixedTime : (float)GameTime;
 
+    /// <summary>
+    /// <see cref="time"/> before it is rounded to a float: the clock game-time waits are measured on, for a behaviour
+    /// that times itself as a routine would.
+    /// </summary>
+    public static double timeAsDouble => s_inFixed ? fixedTime : GameTime;
+
     /// <summary>Game seconds since the last frame (scaled, clamped); the physics step inside FixedUpdate.</summary>
     public static float deltaTime => s_inFixed ? fixedDeltaTime : s_frameDelta;
 

@@ -26,8 +26,21 @@ public static class MaterialTweens
     {
         ArgumentNullException.ThrowIfNull(material);
         ArgumentNullException.ThrowIfNull(property);
-        return Tweens.Of(material, property, static (m, p) => ((Material)m).GetFloat(p!), static (m, p, v) => ((Material)m).SetFloat(p!, v),
-                end, duration)
-            .SetTarget(material);
+        return Tweens.Of(material, property, s_readFloat, s_writeFloat, end, duration).SetTarget(material);
     }
+
+    /// <summary>
+    /// Tweens a named float property as <see cref="TweenFloat"/> does, for a caller that keeps no handle: it plays with
+    /// the default ease and ends with its material or <see cref="Tweens.Kill"/> of the material. Such a tween is
+    /// given to no one, so the engine makes it again from one that is over rather than anew.
+    /// </summary>
+    public static void PlayFloat(this Material material, string property, float end, float duration)
+    {
+        ArgumentNullException.ThrowIfNull(material);
+        ArgumentNullException.ThrowIfNull(property);
+        ValueTween<float>.Run(material, property, s_readFloat, s_writeFloat, end, duration, Tweens.defaultEase, material);
+    }
+
+    private static readonly Func<object, string?, float> s_readFloat = static (m, p) => ((Material)m).GetFloat(p!);
+    private static readonly Action<object, string?, float> s_writeFloat = static (m, p, v) => ((Material)m).SetFloat(p!, v);
 }

@@ -12,14 +12,14 @@ public abstract partial class Tween
 {
     internal float _delay;
     internal float _duration;
-    internal int _loops = 1;
+    internal int _loops;
     internal LoopType _loopType;
     internal Ease _ease;
     internal bool _realTime;
     internal object? _target;
-    internal bool _autoKill = true;
-    internal bool _playing = true;
-    internal bool _active = true;
+    internal bool _autoKill;
+    internal bool _playing;
+    internal bool _active;
     internal bool _started;
     internal bool _complete;
     internal Action? _onComplete;
@@ -31,13 +31,40 @@ public abstract partial class Tween
     /// <summary>Seconds since the tween began, its delay included.</summary>
     internal double _position;
 
+    /// <summary>
+    /// Set on tweens the engine makes for callers that take no handle (see <see cref="TweenModule.Spare{T}"/>): once
+    /// killed and out of the module's list nothing refers to them, so the module keeps them for the next such call.
+    /// </summary>
+    internal bool _reusable;
+
     private readonly TweenModule _module;
 
     private protected Tween(float duration, Ease ease)
     {
-        _duration = float.IsFinite(duration) ? MathF.Max(0f, duration) : 0f;
-        _ease = ease;
         _module = TweenModule.Require();
+        Init(duration, ease);
+    }
+
+    /// <summary>Puts the tween in the state of a new one and joins it to the module's list, as construction does.</summary>
+    private protected void Init(float duration, Ease ease)
+    {
+        _delay = 0f;
+        _duration = float.IsFinite(duration) ? MathF.Max(0f, duration) : 0f;
+        _loops = 1;
+        _loopType = default;
+        _ease = ease;
+        _realTime = false;
+        _target = null;
+        _autoKill = true;
+        _playing = true;
+        _active = true;
+        _started = false;
+        _complete = false;
+        _completing = false;
+        _onComplete = null;
+        _onUpdate = null;
+        _owner = null;
+        _position = 0.0;
         _module.Add(this);
     }
 

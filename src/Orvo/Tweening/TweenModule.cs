@@ -15,6 +15,9 @@ internal sealed class TweenModule : EngineModule
     private readonly List<Tween> _tweens = new(256);
     private bool _hasRemovals;
 
+    // Reusable tweens that have left the list, by type (see Tween._reusable).
+    private readonly Dictionary<Type, Stack<Tween>> _spares = new();
+
     /// <summary>The module of the current run.</summary>
     internal static TweenModule Require() =>
         s_current ?? throw new InvalidOperationException("No engine run is active: call Engine.Start before making tweens.");
@@ -54,6 +57,10 @@ internal sealed class TweenModule : EngineModule
     }
 
     internal void Add(Tween tween) => _tweens.Add(tween);
+
+    /// <summary>A reusable tween of type T that has ended and left the list, or null when there is none.</summary>
+    internal T? Spare<T>() where T : Tween =>
+        _spares.TryGetValue(typeof(T), out Stack<Tween>? spares) && spares.TryPop(out Tween? spare) ? (T)spare : null;
 
     /// <summary>A tween has been killed or adopted by a sequence; the list is compacted after the next update.</summary>
     internal void MarkRemoved() => _hasRemovals = true;
@@ -147,8 +154,23 @@ internal sealed class TweenModule : EngineModule
             {
                 _tweens[write++] = tween;
             }
+            else if (tween._reusable && !tween._active)
+            {
+                // Out of the list, it is referred to by nothing: no caller was ever given it.
+                Keep(tween);
+            }
         }
         _tweens.RemoveRange(write, _tweens.Count - write);
+    }
+
+    private void Keep(Tween tween)
+    {
+        if (!_spares.TryGetValue(tween.GetType(), out Stack<Tween>? spares))
+        {
+            spares = new Stack<Tween>();
+            _spares.Add(tween.GetType(), spares);
+        }
+        spares.Push(tween);
     }
 
     internal static bool BelongsTo(object? target, Scene scene)

@@ -11,10 +11,10 @@ public sealed class ValueTween<T> : Tween where T : struct
     // Either a getter and setter of the caller's (closures: Func<T>, Action<T>), or static accessors of a subject
     // and a key (Func<object, string?, T>, Action<object, string?, T>): the engine's own shortcuts use the second
     // form, so that starting one makes no closure.
-    private readonly Delegate _get;
-    private readonly Delegate _set;
-    private readonly object? _subject;
-    private readonly string? _key;
+    private Delegate _get;
+    private Delegate _set;
+    private object? _subject;
+    private string? _key;
     private T _start;
     private T _end;
 
@@ -37,6 +37,33 @@ public sealed class ValueTween<T> : Tween where T : struct
         _get = read;
         _set = write;
         _end = end;
+    }
+
+    /// <summary>
+    /// A tween of the static-accessor form for a caller that keeps no handle: a spare of the module's when there is
+    /// one (reset to the state of a new tween), else a new one; either way it is reused once it is over.
+    /// </summary>
+    internal static void Run(object subject, string? key, Func<object, string?, T> read, Action<object, string?, T> write, T end,
+        float duration, Ease ease, object target)
+    {
+        ValueTween<T> tween;
+        if (TweenModule.Require().Spare<ValueTween<T>>() is { } spare)
+        {
+            tween = spare;
+            tween.Init(duration, ease);
+            tween._subject = subject;
+            tween._key = key;
+            tween._get = read;
+            tween._set = write;
+            tween._start = default;
+            tween._end = end;
+        }
+        else
+        {
+            tween = new ValueTween<T>(subject, key, read, write, end, duration, ease);
+        }
+        tween._target = target;
+        tween._reusable = true;
     }
 
     /// <summary>The value read when the tween began (default until then).</summary>

@@ -1,4 +1,5 @@
 using Orvo.Rendering;
+using Orvo.Tweening;
 
 public sealed class MaterialColorRandomerTests
 {
@@ -58,5 +59,57 @@ public sealed class MaterialColorRandomerTests
         // The shared materials are untouched.
         Assert.Equal(0f, body.GetFloat("_DissolveValue"));
         Assert.Equal(Color.white, skin.color);
+    }
+
+    [Fact]
+    public void Dissolve_OfItsOwnStart_GivesTheValuesOfTweensStartedByTheDissolveRoutine_FrameByFrame()
+    {
+        MeshRenderer own = null!, reference = null!;
+        Engine engine = PresentationRig.Start(1, (_, _) =>
+        {
+            var group = new GameObject("Debris");
+            group.AddComponent<DestroySceneObject>().delay = 2.5f;
+            own = Piece(group, "Piece", 0.1f);
+            own.gameObject.AddComponent<MaterialColorRandomer>();
+
+            // The original form: a routine that waits a frame, then starts a tween on every own material.
+            reference = Piece(group, "Reference", 0.1f);
+            MeshRenderer drawn = reference;
+            reference.gameObject.AddComponent<RoutineReference>().routine = () => DissolveByRoutine(drawn, 2.5f);
+        });
+        engine.LoadScene(0);
+
+        int frames = 0;
+        foreach ((float delta, float scale) in RoutineReference.UnevenFrames())
+        {
+            Time.timeScale = scale;
+            engine.Step(delta);
+            for (int slot = 0; slot < 2; slot++)
+            {
+                Assert.True(reference.GetDrawnMaterial(slot)!.GetFloat("_DissolveValue") == own.GetDrawnMaterial(slot)!.GetFloat("_DissolveValue"),
+                    $"frame {frames}, slot {slot}");
+            }
+            frames++;
+        }
+        Assert.Equal(1f, own.GetDrawnMaterial(1)!.GetFloat("_DissolveValue"));
+        Assert.Equal(0, engine.Log.Errors);
+    }
+
+    private static MeshRenderer Piece(GameObject group, string name, float startValue)
+    {
+        var renderer = new GameObject(name, group.transform).AddComponent<MeshRenderer>();
+        var body = new Material(Shader.Find(Shader.Dissolve));
+        body.SetFloat("_DissolveValue", startValue);
+        renderer.sharedMaterials = [body, new Material(Shader.Find(Shader.Dissolve))];
+        return renderer;
+    }
+
+    private static IEnumerator DissolveByRoutine(MeshRenderer renderer, float time)
+    {
+        yield return null;
+        foreach (Material material in renderer.materials)
+        {
+            material.TweenFloat("_DissolveValue", 1f, time);
+        }
     }
 }
