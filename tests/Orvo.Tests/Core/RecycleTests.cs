@@ -9,23 +9,45 @@ public class RecycleTests
 {
     private static readonly StringBuilder s_log = new();
 
+    /// <summary>An array a copy is given during play: the copy holds it, but it is not the copy's own.</summary>
+    private static readonly Color[] s_lent = [Color.green, Color.green];
+
+    [Serializable]
+    public sealed class Settings
+    {
+        public float[] steps = [];
+        public string mode = "";
+    }
+
     /// <summary>A piece of debris: designer values, state of its own that play changes, and a log of its moments.</summary>
     private sealed class Piece : Behaviour
     {
         public float speed;
         public Color[] shades = [];
         public Transform? look;
+        public Settings settings = new();
+        public List<float> weights = new();
         private readonly List<int> _seen = new();
         private int _hits;
         private Vector3 _startedAt;
         private bool _gotMaterial;
 
-        public void Wear(int hits)
+        public void Wear(int hits, bool lend)
         {
             _hits = hits;
             _seen.Add(hits);
             speed = -1f;
             look = null;
+            // Values made for the copy, changed in place; or replaced by values that are not the copy's own.
+            shades[0] = Color.black;
+            settings.steps[1] = 99f;
+            settings.mode = "worn";
+            weights.Add(5f);
+            if (lend)
+            {
+                shades = s_lent;
+                settings = new Settings { steps = [7f], mode = "lent" };
+            }
             GetComponentInChildren<MeshRenderer>()!.material.color = new Color(0.1f, 0.2f, 0.3f, 1f);
         }
 
@@ -33,7 +55,8 @@ public class RecycleTests
         private string label => transform.position.X < 0f ? "left" : "right";
 
         public string State =>
-            $"{name} speed={speed} shades={shades.Length} look={look?.name} hits={_hits} seen={_seen.Count} " +
+            $"{name} speed={speed} shades={string.Join(",", shades)} look={look?.name} hits={_hits} seen={_seen.Count} " +
+            $"steps={string.Join(",", settings.steps)} mode={settings.mode} weights={string.Join(",", weights)} " +
             $"startedAt={_startedAt} gotMaterial={_gotMaterial} enabled={enabled}";
 
         protected override void Awake() => s_log.Append($"{label}:Awake ");
@@ -69,6 +92,8 @@ public class RecycleTests
             Piece piece = root.AddComponent<Piece>();
             piece.speed = 4f;
             piece.shades = [Color.red, Color.blue];
+            piece.settings = new Settings { steps = [1f, 2f, 3f], mode = "calm" };
+            piece.weights.AddRange([0.5f, 0.25f]);
             var body = root.AddComponent<Rigidbody>();
             body.useGravity = true;
             root.AddComponent<SphereCollider>().radius = 0.5f;
@@ -113,7 +138,7 @@ public class RecycleTests
         engine.StepFrames(2);
         foreach (Piece p in new[] { a, b })
         {
-            p.Wear(7);
+            p.Wear(7, lend: p == b);
             p.transform.localScale = new Vector3(3f);
             p.transform.GetChild(0).gameObject.SetActive(false);
             p.gameObject.layer = 5;
@@ -155,6 +180,7 @@ public class RecycleTests
             }
         }
         seen.Append(s_log);
+        seen.Append($"lent array untouched: {s_lent[0] == Color.green && s_lent[1] == Color.green}\n");
         Assert.Equal(0, engine.Log.Errors);
         bool reused = ReferenceEquals(c.gameObject, oldB) || ReferenceEquals(c.gameObject, oldA);
         return (seen.ToString(), reused);
@@ -172,7 +198,9 @@ public class RecycleTests
         // The round itself shows what a fresh copy is: the moments run again, in spawn order.
         Assert.Contains("left:Awake left:OnEnable right:Awake right:OnEnable left:Start right:Start left:Update right:Update", recycled);
         Assert.Contains("left:Enter(Gate) right:Enter(Gate)", recycled);
-        Assert.Contains("Debris speed=4 shades=2 look=Look hits=0 seen=0 startedAt=<-1, 5, 0> gotMaterial=True enabled=True", recycled);
+        Assert.Contains("lent array untouched: True", recycled);
+        Assert.Contains($"Debris speed=4 shades={Color.red},{Color.blue} look=Look hits=0 seen=0 steps=1,2,3 mode=calm weights=0.5,0.25 " +
+            "startedAt=<-1, 5, 0> gotMaterial=True enabled=True", recycled);
     }
 
     [Fact]
