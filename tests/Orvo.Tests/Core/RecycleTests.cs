@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 using Orvo.Physics;
 using Orvo.Rendering;
@@ -131,6 +132,10 @@ public class RecycleTests
             BoxCollider gate = floor.AddComponent<BoxCollider>();
             gate.size = new Vector3(40f, 0.5f, 4f);
             gate.isTrigger = true;
+            // The pieces land on a floor, pushed apart by each other, and come to rest there.
+            var ground = new GameObject("Ground");
+            ground.transform.position = new Vector3(0f, -1f, 0f);
+            ground.AddComponent<BoxCollider>().size = new Vector3(40f, 1f, 4f);
         });
 
         Piece a = Spawn(template!, -2f);
@@ -157,15 +162,15 @@ public class RecycleTests
         int before = new GameObject("Marker").GetInstanceID();
 
         s_log.Clear();
-        Piece c = Spawn(template!, -1f);
-        Piece d = Spawn(template!, 1f);
+        Piece c = Spawn(template!, -0.3f);
+        Piece d = Spawn(template!, 0.4f);
         var seen = new StringBuilder();
         seen.Append($"numbers after marker: {c.GetInstanceID() > before && d.GetInstanceID() > c.GetInstanceID()} ");
         seen.Append($"bodies after marker: {c.GetComponent<Rigidbody>()!.GetInstanceID() > before} ");
-        for (int frame = 0; frame < 90; frame++)
+        for (int frame = 0; frame < 240; frame++)
         {
             engine.StepFrames(1);
-            if (frame % 10 == 0 || frame == 89)
+            if (frame % 10 == 0 || frame == 239)
             {
                 foreach (Piece p in new[] { c, d })
                 {
@@ -173,8 +178,8 @@ public class RecycleTests
                     MeshRenderer r = look.GetComponent<MeshRenderer>()!;
                     Rigidbody body = p.GetComponent<Rigidbody>()!;
                     seen.Append($"[{frame}] {p.State} destroyed={p.IsDestroyed} layer={p.gameObject.layer} tag={p.tag} ")
-                        .Append($"pos={p.transform.position} scale={p.transform.localScale} lookActive={look.gameObject.activeSelf} ")
-                        .Append($"lookPos={look.localPosition} v={body.velocity} sleeping={body.IsSleeping()} ")
+                        .Append($"pos={Exact(p.transform.position)} scale={p.transform.localScale} lookActive={look.gameObject.activeSelf} ")
+                        .Append($"lookPos={look.localPosition} v={Exact(body.velocity)} w={Exact(body.angularVelocity)} sleeping={body.IsSleeping()} ")
                         .Append($"material={r.sharedMaterial!.name} {r.sharedMaterial.color} newer={r.sharedMaterial.GetInstanceID() > before}\n");
                 }
             }
@@ -185,6 +190,8 @@ public class RecycleTests
         bool reused = ReferenceEquals(c.gameObject, oldB) || ReferenceEquals(c.gameObject, oldA);
         return (seen.ToString(), reused);
     }
+
+    private static string Exact(Vector3 v) => v.ToString("R", CultureInfo.InvariantCulture);
 
     [Fact]
     public void RecycledCopy_IsSeenExactlyAsAFreshCopy()
@@ -200,7 +207,8 @@ public class RecycleTests
         Assert.Contains("left:Enter(Gate) right:Enter(Gate)", recycled);
         Assert.Contains("lent array untouched: True", recycled);
         Assert.Contains($"Debris speed=4 shades={Color.red},{Color.blue} look=Look hits=0 seen=0 steps=1,2,3 mode=calm weights=0.5,0.25 " +
-            "startedAt=<-1, 5, 0> gotMaterial=True enabled=True", recycled);
+            "startedAt=<-0.3, 5, 0> gotMaterial=True enabled=True", recycled);
+        Assert.Contains("sleeping=True", recycled);
     }
 
     [Fact]
@@ -269,6 +277,49 @@ public class RecycleTests
         GameObject again = Object.Instantiate(template);
         Assert.NotSame(first, again);
         Assert.True(first.IsDestroyed);
+    }
+
+    [Fact]
+    public void RetiredBodies_StayOnlyWithComponentsThatMayUseThemAgain()
+    {
+        GameObject? marked = null;
+        GameObject? plain = null;
+        Engine engine = Engine.Start(EngineOptions.Isolated(1));
+        engine.BuildList.Register("First", _ =>
+        {
+            var material = new Material(Shader.Find("Standard"));
+            marked = MakeTemplate(material);
+            Template.Recycle(marked);
+            plain = MakeTemplate(material);
+        });
+        engine.BuildList.Register("Second", _ => { });
+        engine.LoadScene(0);
+        PhysicsWorld world = PhysicsWorld.Current!;
+        int empty = world.JitterBodyCount;
+        var copies = new List<GameObject>();
+        for (int i = 0; i < 3; i++)
+        {
+            copies.Add(Object.Instantiate(marked!, new Vector3(i * 3f, 0f, 0f), Quaternion.Identity));
+            copies.Add(Object.Instantiate(plain!, new Vector3(i * 3f, 5f, 0f), Quaternion.Identity));
+        }
+        engine.StepFrames(2);
+        Assert.Equal(empty + 6, world.JitterBodyCount);
+
+        // Switched off and on: the same bodies serve again. Destroyed: only the parked copies keep theirs.
+        copies[0].SetActive(false);
+        copies[1].GetComponent<SphereCollider>()!.enabled = false;
+        engine.StepFrames(1);
+        copies[0].SetActive(true);
+        engine.StepFrames(1);
+        Assert.Equal(empty + 6, world.JitterBodyCount);
+        copies.ForEach(c => Object.Destroy(c));
+        engine.StepFrames(1);
+        Assert.Equal(empty + 3, world.JitterBodyCount);
+        Assert.Equal(3, marked!._recycle!.Count);
+
+        engine.LoadScene(1);
+        engine.StepFrames(1);
+        Assert.Equal(empty, world.JitterBodyCount);
     }
 
     [Fact]
