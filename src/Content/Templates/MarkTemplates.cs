@@ -37,7 +37,8 @@ internal static class MarkTemplates
             float size = 6.5f + v * 0.8f;
             result[v] = Template.Create($"{material.name}", root =>
             {
-                TemplateKit.AddVisual(root, assets.meshes.quad, material);
+                // Most of a splatter picture is clear: its quad covers only where juice shows.
+                TemplateKit.AddVisual(root, assets.meshes.QuadShowing(blobs[v]), material);
                 root.transform.localScale = new Vector3(size, size, 1f);
                 var fade = root.AddComponent<SplatterFade>();
                 fade.timeBeforeFadeStarts = 2.5f;

@@ -104,9 +104,10 @@ internal sealed class ShaderLibrary : IDisposable
     private ShaderProgram Compile(string name, string vertex, string fragment, bool lit, bool instanced, bool textured,
         EffectNeutral neutral = default)
     {
-        string header = instanced ? "#version 330\n#define INSTANCED\n" : "#version 330\n";
-        string fs = (textured ? "#version 330\n" : "#version 330\n#define UNTEXTURED\n") + ShaderSources.ExpandSurface(fragment);
-        Shader shader = Raylib.LoadShaderFromMemory(header + vertex, fs);
+        // Both stages know the form: a vertex stage may pass less to a fragment stage that samples no texture.
+        string shared = textured ? "#version 330\n" : "#version 330\n#define UNTEXTURED\n";
+        string header = instanced ? shared + "#define INSTANCED\n" : shared;
+        Shader shader = Raylib.LoadShaderFromMemory(header + vertex, shared + ShaderSources.ExpandSurface(fragment));
         if (!Raylib.IsShaderValid(shader) || shader.Id == Rlgl.GetShaderIdDefault())
         {
             _log.Error($"render: the shader \"{name}\" did not compile; raylib's default shader stands in");

@@ -7,7 +7,9 @@ internal static partial class ShaderSources
     /// light of <see cref="SurfaceFragmentCommon"/> worked out at the corners. A face whose corners share a normal
     /// then gets the diffuse light and ambient of the per-pixel shader at every pixel; only the highlight, which
     /// turns with the view across a face, is blended between the corners. Three corners cost far less than the
-    /// thousands of pixels of a large face under software rendering.
+    /// thousands of pixels of a large face under software rendering. Without a texture the pixel's colour is the lit
+    /// colour plus the highlight, and as both are blended linearly, their sum is blended instead: one vector fewer
+    /// passes from the corners to the pixels, which software rendering sets up for every triangle.
     /// </summary>
     public const string FacetedVertex = $$"""
         {{VertexPlacing}}
@@ -17,9 +19,11 @@ internal static partial class ShaderSources
         uniform vec3 ambientColor;
         uniform vec3 viewPos;
 
-        out vec2 fragTexCoord;
         out vec4 fragLit;
+        #ifndef UNTEXTURED
+        out vec2 fragTexCoord;
         out vec3 fragHighlight;
+        #endif
 
         void main()
         {
@@ -37,24 +41,39 @@ internal static partial class ShaderSources
             float x16 = (x4 * x4) * (x4 * x4);
             float highlight = x16 * x16 * x16 * 0.35 * step(0.0, diffuse);
             vec4 albedo = colDiffuse * vertexColor;
-            fragLit = vec4(albedo.rgb * (ambientColor + lightColor * diffuse), albedo.a);
+            vec3 lit = albedo.rgb * (ambientColor + lightColor * diffuse);
+        #ifdef UNTEXTURED
+            fragLit = vec4(lit + lightColor * highlight, albedo.a);
+        #else
+            fragLit = vec4(lit, albedo.a);
             fragHighlight = lightColor * highlight;
             fragTexCoord = vertexTexCoord;
+        #endif
         }
         """;
 
-    /// <summary>Fragment stage of faceted lit surfaces: the texture lit as its corners say, plus their highlight.</summary>
+    /// <summary>
+    /// Fragment stage of faceted lit surfaces: the texture lit as its corners say, plus their highlight (without a
+    /// texture, the corners' colour with the highlight in it).
+    /// </summary>
     public const string FacetedFragment = """
-        in vec2 fragTexCoord;
         in vec4 fragLit;
+        out vec4 finalColor;
+        #ifdef UNTEXTURED
+        void main()
+        {
+            finalColor = fragLit;
+        }
+        #else
+        in vec2 fragTexCoord;
         in vec3 fragHighlight;
         uniform sampler2D texture0;
-        out vec4 finalColor;
 
         void main()
         {
             vec4 t = TEXEL(fragTexCoord);
             finalColor = vec4(t.rgb * fragLit.rgb + fragHighlight, t.a * fragLit.a);
         }
+        #endif
         """;
 }

@@ -55,6 +55,18 @@ public sealed class GameMeshes
     public Mesh quad { get; }
 
     /// <summary>
+    /// The unit quad trimmed to where a blended picture shows (see <see cref="PictureQuad"/>), made once per picture
+    /// and kept for the process, as the pictures are.
+    /// </summary>
+    public Mesh QuadShowing(Texture2D picture) =>
+        _pictureQuads.GetOrAdd(picture, static p => PictureQuad.Showing(p, PictureCellTexels, $"Quad Showing {p.name}"));
+
+    /// <summary>Cell size of the trimmed quads: small enough to leave out the gaps between splashes, few enough triangles.</summary>
+    private const int PictureCellTexels = 16;
+
+    private readonly System.Collections.Concurrent.ConcurrentDictionary<Texture2D, Mesh> _pictureQuads = new();
+
+    /// <summary>
     /// One sub-mesh of built geometry as an engine mesh, every triangle wound so that its front faces where the
     /// vertex normals point (clockwise seen from the front).
     /// </summary>
