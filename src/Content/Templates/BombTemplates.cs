@@ -32,7 +32,7 @@ internal static class BombTemplates
 
     /// <summary>The shards of the shell, flung outwards and dissolving.</summary>
     private static GameObject Pieces(GameAssets assets) =>
-        Template.Create("Bomb Pieces", root =>
+        TemplateKit.Recycled(Template.Create("Bomb Pieces", root =>
         {
             var scatter = root.AddComponent<DestroySceneObject>();
             scatter.delay = 1.8f;
@@ -53,5 +53,5 @@ internal static class BombTemplates
                 fade.colors = [Color.black];
                 fade.dissolve = true;
             }
-        });
+        }));
 }

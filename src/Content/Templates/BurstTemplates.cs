@@ -9,17 +9,17 @@ internal static class BurstTemplates
 
     /// <summary>A burst of juice droplets in the fruit's colour that falls under gravity and removes itself.</summary>
     public static GameObject JuiceBurst(GameAssets assets, int fruit) =>
-        Template.Create($"Juice Burst {fruit}", root =>
+        TemplateKit.Recycled(Template.Create($"Juice Burst {fruit}", root =>
         {
             Burst(root, assets.materials.juice[fruit], count: 26, life: (0.35f, 0.8f), speed: (6f, 16f), size: (0.9f, 2.0f), gravity: 2.2f);
             var cleanup = root.AddComponent<DestroySceneObject>();
             cleanup.delay = 1.2f;
             cleanup.destroyChildren = true;
-        });
+        }));
 
     /// <summary>The bomb's explosion: a fireball, embers and smoke, with its roar.</summary>
     public static GameObject Explosion(GameAssets assets) =>
-        Template.Create("Bomb Explosion", root =>
+        TemplateKit.Recycled(Template.Create("Bomb Explosion", root =>
         {
             Burst(root, assets.materials.fire, count: 60, life: (0.3f, 0.7f), speed: (10f, 34f), size: (3f, 6.5f), gravity: 0.4f);
             var embers = new GameObject("Embers", root.transform);
@@ -30,7 +30,7 @@ internal static class BurstTemplates
             cleanup.destroySound = assets.sounds.explosion;
             cleanup.delay = 2.2f;
             cleanup.destroyChildren = true;
-        });
+        }));
 
     /// <summary>Sparks that stream from a fuse while the bomb flies (attached under the bomb).</summary>
     public static void FuseSparks(GameAssets assets, Transform parent, Vector3 localPosition)

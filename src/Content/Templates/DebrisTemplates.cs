@@ -27,7 +27,7 @@ internal static class DebrisTemplates
     private static GameObject Halves(GameAssets assets, int fruit, int index)
     {
         FruitColors colors = FruitPalette.Fruits[fruit];
-        return Template.Create($"{colors.Name} Halves {index}", root =>
+        return TemplateKit.Recycled(Template.Create($"{colors.Name} Halves {index}", root =>
         {
             var scatter = root.AddComponent<DestroySceneObject>();
             scatter.delay = PieceLife;
@@ -40,7 +40,7 @@ internal static class DebrisTemplates
                 Vector3 outward = side == 0 ? normal : -normal;
                 Half(assets, fruit, root.transform, $"Half {side}", outward, new Vector3(cut, 0f), colors);
             }
-        });
+        }));
     }
 
     private static void Half(GameAssets assets, int fruit, Transform parent, string name, Vector3 outward, Vector3 cutAxis, FruitColors colors)

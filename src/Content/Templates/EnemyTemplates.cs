@@ -57,7 +57,7 @@ internal static class EnemyTemplates
 
     /// <summary>The cut-up body: a few pieces in the enemy's colour that fly apart, fall and are removed after a while.</summary>
     public static GameObject Gibs(EnemyLook look) =>
-        Template.Create("Enemy Gibs", root =>
+        TemplateKit.Recycled(Template.Create("Enemy Gibs", root =>
         {
             for (int i = 0; i < 6; i++)
             {
@@ -72,7 +72,7 @@ internal static class EnemyTemplates
             cleanup.delay = 2.5f;
             cleanup.destroyChildren = true;
             cleanup.pushChildAmount = 25f;
-        });
+        }));
 
     /// <summary>A wooden block that takes a few hits, with chips on every hit and a burst when it breaks.</summary>
     public static Block Block(GameObject go, EnemyLook look, float health)

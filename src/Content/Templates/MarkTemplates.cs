@@ -12,7 +12,7 @@ internal static class MarkTemplates
         for (int i = 0; i < 4; i++)
         {
             Vector2 dir = TemplateKit.CutDirection(i);
-            marks[i] = Template.Create($"Slice Mark {i}", root =>
+            marks[i] = TemplateKit.Recycled(Template.Create($"Slice Mark {i}", root =>
             {
                 // The cut places the mark's root unrotated, so the streak's own turn sits on a child.
                 GameObject streak = TemplateKit.Visual(root.transform, "Streak", assets.meshes.quad, assets.materials.sliceMark);
@@ -20,7 +20,7 @@ internal static class MarkTemplates
                 streak.transform.localScale = new Vector3(10f, 1.1f, 1f);
                 var fade = root.AddComponent<SplatterFade>();
                 fade.timeBeforeFadeStarts = 0.05f;
-            });
+            }));
         }
         return marks;
     }
@@ -35,14 +35,14 @@ internal static class MarkTemplates
             var material = new Material(assets.materials.splatters[fruit]) { mainTexture = blobs[v] };
             material.name = $"{assets.materials.splatters[fruit].name} {v}";
             float size = 6.5f + v * 0.8f;
-            result[v] = Template.Create($"{material.name}", root =>
+            result[v] = TemplateKit.Recycled(Template.Create($"{material.name}", root =>
             {
                 // Most of a splatter picture is clear: its quad covers only where juice shows.
                 TemplateKit.AddVisual(root, assets.meshes.QuadShowing(blobs[v]), material);
                 root.transform.localScale = new Vector3(size, size, 1f);
                 var fade = root.AddComponent<SplatterFade>();
                 fade.timeBeforeFadeStarts = 2.5f;
-            });
+            }));
         }
         return result;
     }

@@ -9,6 +9,16 @@ internal static class TemplateKit
     /// <summary>A layer nothing collides with, for flying pieces.</summary>
     public const int PiecesLayer = 2;
 
+    /// <summary>
+    /// Marks a template of fire-and-forget copies (effects, debris, marks that remove themselves and that nothing
+    /// remembers) as recycled, so that play reuses its destroyed copies instead of making new ones.
+    /// </summary>
+    public static GameObject Recycled(GameObject template)
+    {
+        Template.Recycle(template);
+        return template;
+    }
+
     /// <summary>A child object drawing a mesh with materials.</summary>
     public static GameObject Visual(Transform parent, string name, Mesh mesh, params Material[] materials)
     {

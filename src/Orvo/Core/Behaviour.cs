@@ -12,7 +12,7 @@ public abstract partial class Behaviour : Component
 {
     private bool _enabled = true;
     // The type's moments and named methods; kept here because physics messages and image effects ask every frame.
-    private ComponentInfo? _info;
+    [KeptOnRecycle] private ComponentInfo? _info;
 
     // Slots in the engine's dispatch lists (−1 when not listed).
     internal int _updateSlot = -1;

@@ -120,7 +120,7 @@ internal static partial class Cloner
     private static bool IsShallowElement(Type element) => element == typeof(string) || IsPlainValue(element);
 
     /// <summary>True for value types whose fields (recursively) hold no references: a copy of the value is enough.</summary>
-    private static bool IsPlainValue(Type type) => type.IsValueType && s_plainValues.GetOrAdd(type, static t => !HoldsReferences(t, 0));
+    internal static bool IsPlainValue(Type type) => type.IsValueType && s_plainValues.GetOrAdd(type, static t => !HoldsReferences(t, 0));
 
     [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = DesignerTypesKept)]
     private static bool HoldsReferences(Type type, int depth)

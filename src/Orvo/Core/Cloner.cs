@@ -30,11 +30,25 @@ internal static partial class Cloner
         List<(Component Source, Component Copy)> pairs = scratch.Pairs;
         GameObject copyRoot;
         T result;
+        RecyclePool? pool = sourceRoot._recycle;
         // Build the copy as a template first so that nothing awakes before it is whole.
         engine.PushBuildTarget(engine.TemplateScene);
         try
         {
-            copyRoot = CopyHierarchy(sourceRoot, null, map);
+            if (pool is not null && pool.TryTake(out GameObject parked))
+            {
+                copyRoot = parked;
+                MakeOver(sourceRoot, copyRoot, engine.TemplateScene, map);
+            }
+            else
+            {
+                copyRoot = CopyHierarchy(sourceRoot, null, map);
+                if (pool is not null)
+                {
+                    copyRoot._returnTo = pool;
+                    MarkRecycled(copyRoot, copyRoot);
+                }
+            }
             copyRoot.name = s_copyNames.For(sourceRoot);
             CollectPairs(sourceRoot, copyRoot, pairs);
             // Events are matched first, so that a field referring to another component's event in the template
@@ -162,7 +176,10 @@ internal static partial class Cloner
         {
             db.SetEnabledRaw(sb.enabled);
         }
-        foreach (FieldInfo f in ComponentInfo.Of(src.GetType()).DesignerFields)
+        ComponentInfo info = ComponentInfo.Of(src.GetType());
+        // Plain values in one go, without boxing each; references one by one, re-pointed and copied as they need.
+        info.CopyPlainDesignerValues(src, dst);
+        foreach (FieldInfo f in info.ReferenceDesignerFields)
         {
             object? value = f.GetValue(src);
             if (typeof(GameEventBase).IsAssignableFrom(f.FieldType))

@@ -6,7 +6,7 @@ namespace Orvo;
 [DynamicallyAccessedMembers(ReflectedMembers.OfComponents)]
 public abstract class Component : Object
 {
-    private GameObject? _gameObject;
+    [KeptOnRecycle] private GameObject? _gameObject;
 
     // Lifecycle bookkeeping, owned by the engine's lifecycle.
     internal bool _awoken;
@@ -68,6 +68,14 @@ public abstract class Component : Object
 
     /// <summary>The start moment, once before the first per-frame moment.</summary>
     internal virtual void EngineStart()
+    {
+    }
+
+    /// <summary>
+    /// A destroyed copy of a recycled template is about to be made over as a new copy: an engine component keeps what
+    /// its next life can take over (its own state is put back to its constructed values right after).
+    /// </summary>
+    internal virtual void OnRecycling()
     {
     }
 

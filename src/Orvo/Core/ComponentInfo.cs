@@ -33,6 +33,8 @@ internal sealed class ComponentInfo
     private readonly ConcurrentDictionary<string, Action<Behaviour>?> _voidMethods = new();
     private readonly ConcurrentDictionary<string, Func<Behaviour, IEnumerator>?> _routineMethods = new();
     private FieldInfo[]? _designerFields;
+    private FieldInfo[]? _referenceDesignerFields;
+    private Action<object, object>? _copyPlainDesignerValues;
 
     private ComponentInfo([DynamicallyAccessedMembers(ReflectedMembers.OfComponents)] Type type)
     {
@@ -67,6 +69,16 @@ internal sealed class ComponentInfo
 
     /// <summary>Fields that a copy takes over: public ones not marked non-serialized, and non-public ones marked serialized.</summary>
     public FieldInfo[] DesignerFields => _designerFields ??= CollectDesignerFields(Type);
+
+    /// <summary>The designer fields that hold references (or values holding references): copied one by one.</summary>
+    public FieldInfo[] ReferenceDesignerFields => _referenceDesignerFields ??= [.. DesignerFields.Where(f => !Cloner.IsPlainValue(f.FieldType))];
+
+    /// <summary>Copies the designer fields that hold plain values (numbers, flags, vectors, colours) from one component to another.</summary>
+    public void CopyPlainDesignerValues(Component source, Component destination)
+    {
+        _copyPlainDesignerValues ??= FieldCopier.For(Type, [.. DesignerFields.Where(f => Cloner.IsPlainValue(f.FieldType))]);
+        _copyPlainDesignerValues(source, destination);
+    }
 
     /// <summary>A parameterless method by name (public or not, inherited too), as a delegate; null when missing.</summary>
     public Action<Behaviour>? VoidMethod(string name) =>

@@ -25,6 +25,13 @@ public sealed partial class Engine
         _destroyQueue.Add(obj);
     }
 
+    /// <summary>Destroys an object at once (outside the end-of-frame destructions) and parks it if it is a recycled copy.</summary>
+    internal void DestroyImmediately(Object obj)
+    {
+        DestroyNow(obj);
+        ParkDestroyedCopies();
+    }
+
     /// <summary>Destroys an object now: game objects with their hierarchy, components alone, assets by flag.</summary>
     internal void DestroyNow(Object obj)
     {
@@ -37,6 +44,7 @@ public sealed partial class Engine
             case GameObject go:
                 Lifecycle.DestroyTree(go);
                 go._transform.DetachFromParent();
+                ConsiderParking(go);
                 break;
             case Transform:
                 break;
@@ -69,15 +77,24 @@ public sealed partial class Engine
             }
             _delayedDestroys.RemoveRange(kept, _delayedDestroys.Count - kept);
         }
-        while (_destroyQueue.Count > 0)
+        _processingDestroys = true;
+        try
         {
-            _destroyBatch.AddRange(_destroyQueue);
-            _destroyQueue.Clear();
-            foreach (Object obj in _destroyBatch)
+            while (_destroyQueue.Count > 0)
             {
-                DestroyNow(obj);
+                _destroyBatch.AddRange(_destroyQueue);
+                _destroyQueue.Clear();
+                foreach (Object obj in _destroyBatch)
+                {
+                    DestroyNow(obj);
+                }
+                _destroyBatch.Clear();
             }
-            _destroyBatch.Clear();
         }
+        finally
+        {
+            _processingDestroys = false;
+        }
+        ParkDestroyedCopies();
     }
 }

@@ -98,6 +98,7 @@ public sealed partial class Engine
         _delayedDestroys.RemoveAll(d => d.Target.IsDestroyed);
         // The templates its builder made go with it; whatever still holds one (a kept object) keeps it usable.
         TemplateScene.Roots.RemoveAll(t => t._templateOwner == old);
+        ForgetParkedCopies();
 
         var scene = new Scene(BuildList.NameOf(index), index);
         ActiveScene = scene;

@@ -17,7 +17,12 @@ public sealed partial class GameObject : Object
     internal Scene? _templateOwner;
     // Set when the object's destruction has begun; its destroy steps may still add components or children.
     internal bool _destroying;
-    private bool _activeSelf = true;
+    // On a template marked for recycling: where its destroyed copies wait to be made over as new ones.
+    internal RecyclePool? _recycle;
+    // On the root of a copy of such a template: the pool it goes back to. On each object of the copy: that root.
+    internal RecyclePool? _returnTo;
+    internal GameObject? _recycleRoot;
+    internal bool _activeSelf = true;
     private int _layer;
     private string _tag = "Untagged";
 

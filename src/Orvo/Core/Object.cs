@@ -9,7 +9,7 @@ namespace Orvo;
 public abstract class Object
 {
     private static int s_nextId;
-    private readonly int _id = Interlocked.Increment(ref s_nextId);
+    private int _id = Interlocked.Increment(ref s_nextId);
     private string _name = "";
 
     /// <summary>The object's name.</summary>
@@ -24,6 +24,16 @@ public abstract class Object
 
     /// <summary>A number unique to this object for the whole process.</summary>
     public int GetInstanceID() => _id;
+
+    /// <summary>
+    /// Gives a recycled object the number a newly made one would get now, so that whatever orders objects by their
+    /// creation sees it as new, and whatever held its previous life can tell it is gone.
+    /// </summary>
+    internal virtual void Renumber() => _id = Interlocked.Increment(ref s_nextId);
+
+    internal static int PeekNextId() => Volatile.Read(ref s_nextId);
+
+    internal static void RestoreNextId(int value) => s_nextId = value;
 
     /// <summary>Copies a template (or a live object) with its whole hierarchy, into the active scene.</summary>
     public static T Instantiate<T>(T original) where T : Object => Cloner.Instantiate(original, null, null, null, false);
@@ -60,7 +70,7 @@ public abstract class Object
         {
             return;
         }
-        Engine.Require().DestroyNow(obj);
+        Engine.Require().DestroyImmediately(obj);
     }
 
     /// <summary>Keeps a game object (or a component's object), with its children, alive across scene loads.</summary>

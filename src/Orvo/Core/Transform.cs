@@ -8,8 +8,8 @@ public partial class Transform : Component, IEnumerable<Transform>
 {
     private static uint s_changeCounter;
 
-    internal Transform? _parent;
-    internal readonly List<Transform> _children = new(0);
+    [KeptOnRecycle] internal Transform? _parent;
+    [KeptOnRecycle] internal readonly List<Transform> _children = new(0);
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;

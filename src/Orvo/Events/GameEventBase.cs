@@ -26,6 +26,13 @@ public abstract class GameEventBase
     /// <summary>Removes the code listeners (persistent ones stay, as they belong to the content).</summary>
     public abstract void RemoveAllListeners();
 
+    /// <summary>Forgets every listener, code and persistent: a recycled copy's own event starts as a new one.</summary>
+    internal void ResetListeners()
+    {
+        RemoveAllListeners();
+        _persistent.Clear();
+    }
+
     internal void CopyPersistentFrom(GameEventBase source, CloneMap map)
     {
         _persistent.Clear();

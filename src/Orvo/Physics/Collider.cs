@@ -16,9 +16,10 @@ public abstract class Collider : Behaviour
     [SerializeField] private Vector3 _center;
 
     // World state, owned by the physics world; never copied.
-    internal readonly int _id = Interlocked.Increment(ref s_nextId);
+    [KeptOnRecycle] internal int _id = Interlocked.Increment(ref s_nextId);
     internal bool _inWorld;
-    internal int _generation;
+    // Kept by a recycled collider, so that contacts recorded in its previous life never match its next one.
+    [KeptOnRecycle] internal int _generation;
     internal Rigidbody? _owner;
     internal RigidBodyShape? _shape;
     internal RigidBody? _staticBody;
@@ -89,6 +90,17 @@ public abstract class Collider : Behaviour
         PhysicsWorld.Current?.RemoveCollider(this);
         base.EngineDisable();
     }
+
+    /// <summary>A recycled collider is also numbered as a new one: contacts go out in the order of these numbers.</summary>
+    internal override void Renumber()
+    {
+        base.Renumber();
+        _id = Interlocked.Increment(ref s_nextId);
+    }
+
+    internal static int PeekNextColliderId() => Volatile.Read(ref s_nextId);
+
+    internal static void RestoreNextColliderId(int value) => s_nextId = value;
 
     internal static float MaxAbs(float a, float b) => MathF.Max(MathF.Abs(a), MathF.Abs(b));
 

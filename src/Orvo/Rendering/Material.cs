@@ -47,6 +47,23 @@ public sealed partial class Material : Object
     {
         ArgumentNullException.ThrowIfNull(source);
         _shader = source._shader;
+        TakeOver(source);
+    }
+
+    /// <summary>
+    /// Makes this material over as a new copy of another (a recycled renderer's own copy, made again): the source's
+    /// values, and the number a new material would get now.
+    /// </summary>
+    internal void RemakeFrom(Material source)
+    {
+        TakeOver(source);
+        Version++;
+        Renumber();
+    }
+
+    private void TakeOver(Material source)
+    {
+        _shader = source._shader;
         _color = source._color;
         _mainTexture = source._mainTexture;
         _renderQueue = source._renderQueue;

@@ -59,7 +59,19 @@ internal struct PropertyTable<T>
         // The source may add names later, past the copy's count: the copy never reads there.
         _names = source._names;
         _namesShared = true;
-        _values = source.Count == 0 ? null : source._values.AsSpan(0, source.Count).ToArray();
+        // A table made over again (a recycled material) keeps its own values array when the source's fit.
+        if (source.Count == 0)
+        {
+            _values = null;
+        }
+        else if (_values is not null && _values.Length >= source.Count)
+        {
+            source._values.AsSpan(0, source.Count).CopyTo(_values);
+        }
+        else
+        {
+            _values = source._values.AsSpan(0, source.Count).ToArray();
+        }
         Count = source.Count;
     }
 

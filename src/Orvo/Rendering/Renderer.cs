@@ -11,6 +11,8 @@ public abstract class Renderer : Behaviour
 
     // Which material slots hold this renderer's own copies (runtime state, not copied).
     private ulong _ownedSlots;
+    // A recycled renderer's own copies from its previous life, by slot, made over when it asks for copies again.
+    [KeptOnRecycle] private Material?[]? _spareCopies;
 
     /// <summary>The first material as shared with other renderers (null when there is none).</summary>
     public Material? sharedMaterial
@@ -114,6 +116,27 @@ public abstract class Renderer : Behaviour
     /// <summary>The names of renderers' own copies of materials: " (Instance)" after the shared material's.</summary>
     private static readonly NameCache s_instanceNames = new(" (Instance)");
 
+    /// <summary>Keeps the renderer's own copies for its next life as a recycled copy, which asks for them again.</summary>
+    internal override void OnRecycling()
+    {
+        base.OnRecycling();
+        if (_ownedSlots == 0)
+        {
+            return;
+        }
+        for (int slot = 0; slot < _sharedMaterials.Length && slot < 64; slot++)
+        {
+            if ((_ownedSlots & (1UL << slot)) != 0 && _sharedMaterials[slot] is { } own)
+            {
+                if (_spareCopies is null || _spareCopies.Length < _sharedMaterials.Length)
+                {
+                    Array.Resize(ref _spareCopies, _sharedMaterials.Length);
+                }
+                _spareCopies[slot] = own;
+            }
+        }
+    }
+
     private Material? OwnSlot(int slot)
     {
         if ((uint)slot >= (uint)_sharedMaterials.Length || _sharedMaterials[slot] is not { } shared)
@@ -125,7 +148,18 @@ public abstract class Renderer : Behaviour
         {
             return shared;
         }
-        var copy = new Material(shared) { name = s_instanceNames.For(shared) };
+        Material copy;
+        if (_spareCopies is not null && (uint)slot < (uint)_spareCopies.Length && _spareCopies[slot] is { } spare)
+        {
+            _spareCopies[slot] = null;
+            spare.RemakeFrom(shared);
+            copy = spare;
+        }
+        else
+        {
+            copy = new Material(shared);
+        }
+        copy.name = s_instanceNames.For(shared);
         _sharedMaterials[slot] = copy;
         _ownedSlots |= bit;
         return copy;

@@ -16,7 +16,19 @@ public abstract partial class Tween
     internal LoopType _loopType;
     internal Ease _ease;
     internal bool _realTime;
-    internal object? _target;
+    private object? _targetObject;
+    private int _targetNumber;
+
+    /// <summary>What the tween animates; an engine object's number is noted with it (see <see cref="TargetGone"/>).</summary>
+    internal object? _target
+    {
+        get => _targetObject;
+        set
+        {
+            _targetObject = value;
+            _targetNumber = value is Object o ? o.GetInstanceID() : 0;
+        }
+    }
     internal bool _autoKill;
     internal bool _playing;
     internal bool _active;
@@ -137,8 +149,11 @@ public abstract partial class Tween
         _playing = true;
     }
 
-    /// <summary>True when the tween's target is an engine object that has been destroyed.</summary>
-    internal bool TargetGone => _target is Object o && o.IsDestroyed;
+    /// <summary>
+    /// True when the tween's target is an engine object that has been destroyed, or made over as a new object since
+    /// (a recycled copy takes a new number): either way the object the tween was made for is gone.
+    /// </summary>
+    internal bool TargetGone => _targetObject is Object o && (o.IsDestroyed || o.GetInstanceID() != _targetNumber);
 
     /// <summary>Reads start values; called once when the delay has passed.</summary>
     private protected abstract void Begin();

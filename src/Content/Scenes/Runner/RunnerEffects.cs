@@ -1,4 +1,5 @@
 using DojoRunner.Content.Assets.Runner;
+using DojoRunner.Content.Templates;
 using Orvo.Audio;
 using VantoRunner;
 
@@ -69,7 +70,7 @@ internal static class RunnerEffects
     public static GameObject OneShot(string name, Material material, Look look, AudioClip? sound = null, Look? second = null,
         Material? secondMaterial = null)
     {
-        return Template.Create(name, root =>
+        GameObject template = Template.Create(name, root =>
         {
             ParticleSystem ps = Burst(root, material, look);
             ParticleSystem.MainModule main = ps.main;
@@ -91,6 +92,8 @@ internal static class RunnerEffects
             cleanup.delay = life + 0.2f;
             cleanup.destroyChildren = true;
         });
+        // A sound still playing out from a destroyed copy belongs to that copy: only silent bursts are recycled.
+        return sound is null ? TemplateKit.Recycled(template) : template;
     }
 
     /// <summary>A fading streak behind a moving object, in a colour that thins out to clear white.</summary>

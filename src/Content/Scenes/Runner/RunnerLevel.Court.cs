@@ -1,4 +1,5 @@
 using DojoRunner.Content.Assets.Runner;
+using DojoRunner.Content.Templates;
 using VantoRunner;
 
 namespace DojoRunner.Content.Scenes.Runner;
@@ -54,12 +55,12 @@ internal static partial class RunnerLevel
 
     /// <summary>The pop a racket's hit leaves: a ring of white stars that the feedback spawner removes again.</summary>
     private static GameObject PopTemplate(Parts parts) =>
-        Template.Create("Racket Pop", root =>
+        TemplateKit.Recycled(Template.Create("Racket Pop", root =>
         {
             ParticleSystem ps = RunnerEffects.Burst(root, parts.Art.glow,
                 new RunnerEffects.Look(12, (0.2f, 0.4f), (2f, 5f), (0.3f, 0.5f), Color.white, RunnerPalette.Ball, 0f, 0.3f));
             root.AddComponent<VantoFeedback>().particleSystems.Add(ps);
-        });
+        }));
 
     private static void AddBall(Parts parts, Transform court, Vector3 at)
     {

@@ -1,0 +1,99 @@
+namespace Orvo;
+
+public sealed partial class Engine
+{
+    // The pools holding parked copies, emptied at every scene unload.
+    private readonly List<RecyclePool> _recyclePools = new();
+    private readonly List<GameObject> _toPark = new();
+    private bool _processingDestroys;
+
+    /// <summary>Marks a template as recycled (once; a second mark changes the capacity).</summary>
+    internal void MarkRecycled(GameObject template, int capacity)
+    {
+        if (template._recycle is { } pool)
+        {
+            pool.Capacity = capacity;
+            return;
+        }
+        template._recycle = new RecyclePool(template, capacity);
+    }
+
+    /// <summary>A copy of a recycled template was destroyed whole or in part: it is parked once the destructions are done.</summary>
+    private void ConsiderParking(GameObject go)
+    {
+        if (go._returnTo is not null && go._recycleRoot == go && !_unloading)
+        {
+            _toPark.Add(go);
+        }
+    }
+
+    /// <summary>
+    /// Parks the copies destroyed since the last call. Done after every destruction of the step, so that a copy is
+    /// never made over while a destruction asked for in its previous life is still to come; those left pending (a
+    /// delayed destruction of the same copy) are dropped with it.
+    /// </summary>
+    private void ParkDestroyedCopies()
+    {
+        if (_processingDestroys)
+        {
+            return;
+        }
+        for (int i = 0; i < _toPark.Count; i++)
+        {
+            GameObject copy = _toPark[i];
+            RecyclePool pool = copy._returnTo!;
+            if (pool.TryPark(copy))
+            {
+                if (!pool.Listed)
+                {
+                    pool.Listed = true;
+                    _recyclePools.Add(pool);
+                }
+                DropPendingDestroys(copy);
+                // A parked copy holds nothing of the scene it was in.
+                copy._scene = null;
+            }
+        }
+        _toPark.Clear();
+    }
+
+    private void DropPendingDestroys(GameObject root)
+    {
+        int kept = 0;
+        for (int i = 0; i < _delayedDestroys.Count; i++)
+        {
+            if (!PartOf(_delayedDestroys[i].Target, root))
+            {
+                _delayedDestroys[kept++] = _delayedDestroys[i];
+            }
+        }
+        _delayedDestroys.RemoveRange(kept, _delayedDestroys.Count - kept);
+        kept = 0;
+        for (int i = 0; i < _destroyQueue.Count; i++)
+        {
+            if (!PartOf(_destroyQueue[i], root))
+            {
+                _destroyQueue[kept++] = _destroyQueue[i];
+            }
+        }
+        _destroyQueue.RemoveRange(kept, _destroyQueue.Count - kept);
+    }
+
+    private static bool PartOf(Object target, GameObject root) => target switch
+    {
+        GameObject g => g._recycleRoot == root,
+        Component { IsAttached: true } c => c.gameObject._recycleRoot == root,
+        _ => false,
+    };
+
+    /// <summary>Forgets every parked copy: at a scene unload, since they may refer to that scene.</summary>
+    private void ForgetParkedCopies()
+    {
+        foreach (RecyclePool pool in _recyclePools)
+        {
+            pool.Clear();
+            pool.Listed = false;
+        }
+        _recyclePools.Clear();
+    }
+}

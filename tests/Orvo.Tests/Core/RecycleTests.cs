@@ -1,0 +1,259 @@
+using System.Text;
+using Orvo.Physics;
+using Orvo.Rendering;
+using Orvo.Tweening;
+
+namespace Orvo.Tests.Core;
+
+public class RecycleTests
+{
+    private static readonly StringBuilder s_log = new();
+
+    /// <summary>A piece of debris: designer values, state of its own that play changes, and a log of its moments.</summary>
+    private sealed class Piece : Behaviour
+    {
+        public float speed;
+        public Color[] shades = [];
+        public Transform? look;
+        private readonly List<int> _seen = new();
+        private int _hits;
+        private Vector3 _startedAt;
+        private bool _gotMaterial;
+
+        public void Wear(int hits)
+        {
+            _hits = hits;
+            _seen.Add(hits);
+            speed = -1f;
+            look = null;
+            GetComponentInChildren<MeshRenderer>()!.material.color = new Color(0.1f, 0.2f, 0.3f, 1f);
+        }
+
+        // Which copy speaks: the left one or the right one of a pair.
+        private string label => transform.position.X < 0f ? "left" : "right";
+
+        public string State =>
+            $"{name} speed={speed} shades={shades.Length} look={look?.name} hits={_hits} seen={_seen.Count} " +
+            $"startedAt={_startedAt} gotMaterial={_gotMaterial} enabled={enabled}";
+
+        protected override void Awake() => s_log.Append($"{label}:Awake ");
+
+        protected override void OnEnable() => s_log.Append($"{label}:OnEnable ");
+
+        protected override void Start()
+        {
+            _startedAt = transform.position;
+            _gotMaterial = GetComponentInChildren<MeshRenderer>()!.material.color == Color.white;
+            s_log.Append($"{label}:Start ");
+        }
+
+        protected override void Update() => s_log.Append($"{label}:Update ");
+
+        protected override void OnTriggerEnter(Collider other) => s_log.Append($"{label}:Enter({other.name}) ");
+
+        protected override void OnDestroy() => s_log.Append($"{label}:OnDestroy ");
+    }
+
+    private sealed class MakesItsOwnTable : Behaviour
+    {
+        private readonly Dictionary<int, int> _table = new();
+
+        public int Count => _table.Count;
+    }
+
+    private static GameObject MakeTemplate(Material material)
+    {
+        GameObject template = Template.Create("Debris", root =>
+        {
+            root.layer = 3;
+            Piece piece = root.AddComponent<Piece>();
+            piece.speed = 4f;
+            piece.shades = [Color.red, Color.blue];
+            var body = root.AddComponent<Rigidbody>();
+            body.useGravity = true;
+            root.AddComponent<SphereCollider>().radius = 0.5f;
+            var look = new GameObject("Look", root.transform);
+            look.transform.localPosition = new Vector3(0f, 0.25f, 0f);
+            look.AddComponent<MeshFilter>();
+            look.AddComponent<MeshRenderer>().sharedMaterial = material;
+            piece.look = look.transform;
+        });
+        return template;
+    }
+
+    private static Piece Spawn(GameObject template, float x) =>
+        Object.Instantiate(template, new Vector3(x, 5f, 0f), Quaternion.Identity).GetComponent<Piece>()!;
+
+    /// <summary>
+    /// One scripted round: two copies live, are worn (state changed, moved, tweened, material edited, a delayed
+    /// destruction pending, a child switched off), destroyed; then two new copies fall through a trigger. Returns
+    /// what can be seen of the new copies and whether they are the old ones made over.
+    /// </summary>
+    private static (string Seen, bool Reused) Round(bool recycled)
+    {
+        s_log.Clear();
+        GameObject? template = null;
+        Engine engine = TestScene.Load(_ =>
+        {
+            var material = new Material(Shader.Find("Standard")) { name = "Juice" };
+            template = MakeTemplate(material);
+            if (recycled)
+            {
+                Template.Recycle(template);
+            }
+            var floor = new GameObject("Gate");
+            floor.transform.position = new Vector3(0f, 3f, 0f);
+            BoxCollider gate = floor.AddComponent<BoxCollider>();
+            gate.size = new Vector3(40f, 0.5f, 4f);
+            gate.isTrigger = true;
+        });
+
+        Piece a = Spawn(template!, -2f);
+        Piece b = Spawn(template!, 2f);
+        engine.StepFrames(2);
+        foreach (Piece p in new[] { a, b })
+        {
+            p.Wear(7);
+            p.transform.localScale = new Vector3(3f);
+            p.transform.GetChild(0).gameObject.SetActive(false);
+            p.gameObject.layer = 5;
+            p.gameObject.tag = "Player";
+            p.transform.TweenMove(new Vector3(50f, 50f, 0f), 10f);
+            p.GetComponent<Rigidbody>()!.velocity = new Vector3(0f, 30f, 0f);
+            Object.Destroy(p.gameObject, 1f);
+        }
+        engine.StepFrames(2);
+        Object.Destroy(a.gameObject);
+        Object.Destroy(b.gameObject);
+        engine.StepFrames(1);
+        Assert.True(a.IsDestroyed && b.IsDestroyed);
+        GameObject oldA = a.gameObject;
+        GameObject oldB = b.gameObject;
+        int before = new GameObject("Marker").GetInstanceID();
+
+        s_log.Clear();
+        Piece c = Spawn(template!, -1f);
+        Piece d = Spawn(template!, 1f);
+        var seen = new StringBuilder();
+        seen.Append($"numbers after marker: {c.GetInstanceID() > before && d.GetInstanceID() > c.GetInstanceID()} ");
+        seen.Append($"bodies after marker: {c.GetComponent<Rigidbody>()!.GetInstanceID() > before} ");
+        for (int frame = 0; frame < 90; frame++)
+        {
+            engine.StepFrames(1);
+            if (frame % 10 == 0 || frame == 89)
+            {
+                foreach (Piece p in new[] { c, d })
+                {
+                    Transform look = p.transform.GetChild(0);
+                    MeshRenderer r = look.GetComponent<MeshRenderer>()!;
+                    Rigidbody body = p.GetComponent<Rigidbody>()!;
+                    seen.Append($"[{frame}] {p.State} destroyed={p.IsDestroyed} layer={p.gameObject.layer} tag={p.tag} ")
+                        .Append($"pos={p.transform.position} scale={p.transform.localScale} lookActive={look.gameObject.activeSelf} ")
+                        .Append($"lookPos={look.localPosition} v={body.velocity} sleeping={body.IsSleeping()} ")
+                        .Append($"material={r.sharedMaterial!.name} {r.sharedMaterial.color} newer={r.sharedMaterial.GetInstanceID() > before}\n");
+                }
+            }
+        }
+        seen.Append(s_log);
+        Assert.Equal(0, engine.Log.Errors);
+        bool reused = ReferenceEquals(c.gameObject, oldB) || ReferenceEquals(c.gameObject, oldA);
+        return (seen.ToString(), reused);
+    }
+
+    [Fact]
+    public void RecycledCopy_IsSeenExactlyAsAFreshCopy()
+    {
+        (string fresh, bool freshReused) = Round(recycled: false);
+        (string recycled, bool recycledReused) = Round(recycled: true);
+
+        Assert.False(freshReused);
+        Assert.True(recycledReused);
+        Assert.Equal(fresh, recycled);
+        // The round itself shows what a fresh copy is: the moments run again, in spawn order.
+        Assert.Contains("left:Awake left:OnEnable right:Awake right:OnEnable left:Start right:Start left:Update right:Update", recycled);
+        Assert.Contains("left:Enter(Gate) right:Enter(Gate)", recycled);
+        Assert.Contains("Debris speed=4 shades=2 look=Look hits=0 seen=0 startedAt=<-1, 5, 0> gotMaterial=True enabled=True", recycled);
+    }
+
+    [Fact]
+    public void CopiesThatAreNotWhole_OrOfUnmarkedTemplates_StayDestroyed()
+    {
+        GameObject? marked = null;
+        GameObject? plain = null;
+        Engine engine = TestScene.Load(_ =>
+        {
+            var material = new Material(Shader.Find("Standard"));
+            marked = MakeTemplate(material);
+            Template.Recycle(marked);
+            plain = MakeTemplate(material);
+        });
+
+        GameObject fromPlain = Object.Instantiate(plain!);
+        GameObject lostChild = Object.Instantiate(marked!);
+        GameObject grewComponent = Object.Instantiate(marked!);
+        GameObject whole = Object.Instantiate(marked!);
+        engine.StepFrames(1);
+        GameObject child = lostChild.transform.GetChild(0).gameObject;
+        child.transform.SetParent(null);
+        grewComponent.AddComponent<BoxCollider>();
+        foreach (GameObject go in new[] { fromPlain, lostChild, grewComponent, whole })
+        {
+            Object.Destroy(go);
+        }
+        engine.StepFrames(1);
+
+        GameObject next = Object.Instantiate(marked!);
+        GameObject after = Object.Instantiate(marked!);
+        GameObject nextPlain = Object.Instantiate(plain!);
+        engine.StepFrames(30);
+
+        Assert.Same(whole, next);
+        Assert.NotSame(after, lostChild);
+        Assert.NotSame(after, grewComponent);
+        Assert.NotSame(nextPlain, fromPlain);
+        Assert.True(fromPlain.IsDestroyed && lostChild.IsDestroyed && grewComponent.IsDestroyed);
+        Assert.False(child.IsDestroyed);
+        Assert.Equal(0, engine.Log.Errors);
+    }
+
+    [Fact]
+    public void ParkedCopies_AreForgottenWhenTheSceneUnloads()
+    {
+        GameObject? template = null;
+        Engine engine = Engine.Start(EngineOptions.Isolated(1));
+        engine.BuildList.Register("First", _ =>
+        {
+            template ??= MakeTemplate(new Material(Shader.Find("Standard")));
+            Template.Recycle(template);
+        });
+        engine.BuildList.Register("Second", _ => { });
+        engine.LoadScene(0);
+        GameObject first = Object.Instantiate(template!);
+        engine.StepFrames(1);
+        Object.Destroy(first);
+        engine.StepFrames(1);
+        Assert.Equal(1, template!._recycle!.Count);
+
+        engine.LoadScene(1);
+        engine.StepFrames(1);
+
+        Assert.Equal(0, template._recycle.Count);
+        GameObject again = Object.Instantiate(template);
+        Assert.NotSame(first, again);
+        Assert.True(first.IsDestroyed);
+    }
+
+    [Fact]
+    public void Recycle_RefusesWhatCannotBeMadeOver()
+    {
+        TestScene.Load(_ => { });
+        GameObject table = Template.Create("Table", root => root.AddComponent<MakesItsOwnTable>());
+        var live = new GameObject("Live");
+
+        ArgumentException constructed = Assert.Throws<ArgumentException>(() => Template.Recycle(table));
+        ArgumentException notTemplate = Assert.Throws<ArgumentException>(() => Template.Recycle(live));
+
+        Assert.Contains("MakesItsOwnTable._table holds a Dictionary", constructed.Message);
+        Assert.Contains("'Live' is not the root of a template", notTemplate.Message);
+    }
+}
