@@ -9,9 +9,10 @@ public class VantoFeedback : Behaviour
     /// <summary>The systems that make up the effect, in order; each may carry more systems and sounds below it.</summary>
     public List<ParticleSystem> particleSystems = new();
 
-    // Scratch lists for the hierarchy walks, kept so that a play does not allocate.
-    private readonly List<ParticleSystem> _systemsBelow = new();
-    private readonly List<AudioSource> _soundsBelow = new();
+    // Scratch lists for the hierarchy walks, shared by every feedback (a walk never runs inside another), so that
+    // neither a play nor a new feedback allocates.
+    private static readonly List<ParticleSystem> s_systemsBelow = new();
+    private static readonly List<AudioSource> s_soundsBelow = new();
 
     /// <summary>Starts every listed system and every active system and sound on its object and below it.</summary>
     public void Play()
@@ -19,17 +20,19 @@ public class VantoFeedback : Behaviour
         foreach (ParticleSystem system in particleSystems)
         {
             system.Play();
-            system.gameObject.GetComponentsInChildren(false, _systemsBelow);
-            foreach (ParticleSystem below in _systemsBelow)
+            system.gameObject.GetComponentsInChildren(false, s_systemsBelow);
+            foreach (ParticleSystem below in s_systemsBelow)
             {
                 below.Play();
             }
-            system.gameObject.GetComponentsInChildren(false, _soundsBelow);
-            foreach (AudioSource sound in _soundsBelow)
+            system.gameObject.GetComponentsInChildren(false, s_soundsBelow);
+            foreach (AudioSource sound in s_soundsBelow)
             {
                 sound.Play();
             }
         }
+        s_systemsBelow.Clear();
+        s_soundsBelow.Clear();
     }
 
     /// <summary>Ends emission of every listed system and the active systems below it; living particles play out and sounds go on.</summary>
@@ -38,12 +41,13 @@ public class VantoFeedback : Behaviour
         foreach (ParticleSystem system in particleSystems)
         {
             system.Stop();
-            system.gameObject.GetComponentsInChildren(false, _systemsBelow);
-            foreach (ParticleSystem below in _systemsBelow)
+            system.gameObject.GetComponentsInChildren(false, s_systemsBelow);
+            foreach (ParticleSystem below in s_systemsBelow)
             {
                 below.Stop();
             }
         }
+        s_systemsBelow.Clear();
     }
 
     /// <summary>The longest start lifetime (its upper bound) among the listed systems; 0 when none is listed.</summary>

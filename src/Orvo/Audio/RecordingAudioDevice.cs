@@ -13,7 +13,8 @@ public sealed class RecordingAudioDevice : IAudioDevice
     public const int RecentStarts = 1024;
 
     private readonly IAudioDevice? _output;
-    private readonly RecentList<AudioPlayRecord> _records = new(RecentStarts);
+    // Games play sounds all the time: the whole record is taken when the run starts, not in steps during play.
+    private readonly RecentList<AudioPlayRecord> _records = new(RecentStarts, RecentStarts);
     private readonly Dictionary<string, int> _startsByClip = new(StringComparer.Ordinal);
 
     /// <summary>A recorder that forwards to an output device (or to nothing).</summary>

@@ -13,13 +13,17 @@ internal sealed class RecentList<T> : IReadOnlyList<T>
     private int _start;
     private int _count;
 
-    /// <summary>A window that keeps at most <paramref name="capacity"/> items.</summary>
-    public RecentList(int capacity)
+    /// <summary>
+    /// A window that keeps at most <paramref name="capacity"/> items. Its array grows to the bound as needed from
+    /// <paramref name="reserve"/> items: a stream known to reach the bound in every run reserves it all up front,
+    /// so that it does not grow step by step while the run plays.
+    /// </summary>
+    public RecentList(int capacity, int reserve = 16)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(capacity);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(reserve);
         _capacity = capacity;
-        // Most runs add few items: the array grows to the bound as needed rather than taking it all at once.
-        _items = new T[Math.Min(capacity, 16)];
+        _items = new T[Math.Min(capacity, reserve)];
     }
 
     /// <summary>Items added since the start or the last <see cref="Clear"/>, including those no longer kept.</summary>

@@ -22,7 +22,7 @@ public abstract partial class Behaviour
         if (!IsAttached || !gameObject.activeInHierarchy || IsDestroyed)
         {
             Debug.LogError($"Coroutine couldn't be started because the game object '{(IsAttached ? gameObject.name : "?")}' is inactive.");
-            return Coroutine.Finished(this, routine);
+            return Coroutine.Finished();
         }
         return Engine.Require().Routines.Start(this, routine, methodName);
     }

@@ -1,43 +1,32 @@
 namespace Orvo;
 
 /// <summary>A running timed routine; yield it from another routine to wait for its end.</summary>
+/// <remarks>
+/// A handle only: the scheduler's working record of the routine is its own and is used again for a later routine
+/// once this one has ended and left the schedule. The handle stays this routine's for good — it is never given out
+/// twice — and reads as done from the moment the record stops being its routine's.
+/// </remarks>
 public sealed class Coroutine : YieldInstruction
 {
-    internal enum WaitKind
+    private readonly RoutineRun? _run;
+    private readonly int _generation;
+
+    internal Coroutine(RoutineRun run)
     {
-        None,
-        NextFrame,
-        GameTime,
-        RealTime,
-        EndOfFrame,
-        FixedStep,
-        Custom,
-        Routine,
+        _run = run;
+        _generation = run.Generation;
     }
 
-    // The routine running now, and (only once a routine yields a nested one) the routines waiting under it.
-    internal IEnumerator? _top;
-    internal List<IEnumerator>? _callers;
-
-    internal Coroutine(Behaviour owner, IEnumerator routine, string? methodName)
+    private Coroutine()
     {
-        Owner = owner;
-        Root = routine;
-        MethodName = methodName;
-        _top = routine;
     }
 
-    internal Behaviour Owner { get; }
-    internal IEnumerator Root { get; }
-    internal string? MethodName { get; }
-    internal WaitKind Kind { get; set; }
-    internal double ResumeAt { get; set; }
-    internal int ResumeFrame { get; set; }
-    internal CustomYieldInstruction? Custom { get; set; }
-    internal Coroutine? Awaited { get; set; }
+    /// <summary>The record while it still runs this routine, else null.</summary>
+    internal RoutineRun? Run => _run is { } run && run.Generation == _generation && !run.isDone ? run : null;
 
     /// <summary>True once the routine has ended or been stopped.</summary>
-    public bool isDone { get; internal set; }
+    public bool isDone => Run is null;
 
-    internal static Coroutine Finished(Behaviour owner, IEnumerator routine) => new(owner, routine, null) { isDone = true };
+    /// <summary>The handle of a routine that could not start: done from the outset.</summary>
+    internal static Coroutine Finished() => new();
 }

@@ -2,28 +2,38 @@ namespace Orvo;
 
 /// <summary>
 /// Runs timed routines: a routine runs to its first wait at once, then resumes at the frame point its wait names.
-/// Waiting routines cost a check per frame and allocate nothing.
+/// Waiting routines cost a check per frame and allocate nothing; a routine's working record is one of an ended
+/// routine's when there is one, so that starting a routine makes only its handle.
 /// </summary>
 internal sealed class RoutineScheduler
 {
-    private readonly List<Coroutine> _routines = new();
+    private readonly List<RoutineRun> _routines = new();
+    private readonly Stack<RoutineRun> _spare = new();
     private int _passDepth;
 
     public int Count => _routines.Count;
 
     public Coroutine Start(Behaviour owner, IEnumerator routine, string? methodName)
     {
-        var c = new Coroutine(owner, routine, methodName);
+        RoutineRun c = _spare.TryPop(out RoutineRun? spare) ? spare : new RoutineRun();
+        c.Begin(owner, routine, methodName);
+        Coroutine handle = c.Handle;
         _routines.Add(c);
         Advance(c);
-        return c;
+        return handle;
     }
 
-    public void Stop(Coroutine c) => c.isDone = true;
+    public void Stop(Coroutine handle)
+    {
+        if (handle.Run is { } c)
+        {
+            c.isDone = true;
+        }
+    }
 
     public void StopAll(Behaviour owner)
     {
-        foreach (Coroutine c in _routines)
+        foreach (RoutineRun c in _routines)
         {
             if (c.Owner == owner)
             {
@@ -34,7 +44,7 @@ internal sealed class RoutineScheduler
 
     public void Stop(Behaviour owner, IEnumerator root)
     {
-        foreach (Coroutine c in _routines)
+        foreach (RoutineRun c in _routines)
         {
             if (c.Owner == owner && c.Root == root)
             {
@@ -45,7 +55,7 @@ internal sealed class RoutineScheduler
 
     public void Stop(Behaviour owner, string methodName)
     {
-        foreach (Coroutine c in _routines)
+        foreach (RoutineRun c in _routines)
         {
             if (c.Owner == owner && c.MethodName == methodName)
             {
@@ -59,29 +69,29 @@ internal sealed class RoutineScheduler
     {
         RunPass(static (c, frame) => c.Kind switch
         {
-            Coroutine.WaitKind.NextFrame => frame >= c.ResumeFrame,
-            Coroutine.WaitKind.GameTime => Time.GameTime >= c.ResumeAt - 1e-7,
-            Coroutine.WaitKind.RealTime => Time.RealTime >= c.ResumeAt - 1e-7,
-            Coroutine.WaitKind.Custom => !KeepsWaiting(c),
-            Coroutine.WaitKind.Routine => c.Awaited!.isDone,
+            RoutineRun.WaitKind.NextFrame => frame >= c.ResumeFrame,
+            RoutineRun.WaitKind.GameTime => Time.GameTime >= c.ResumeAt - 1e-7,
+            RoutineRun.WaitKind.RealTime => Time.RealTime >= c.ResumeAt - 1e-7,
+            RoutineRun.WaitKind.Custom => !KeepsWaiting(c),
+            RoutineRun.WaitKind.Routine => c.Awaited!.isDone,
             _ => false,
         });
     }
 
     /// <summary>Resumes routines waiting for the end of the frame.</summary>
-    public void ResumeEndOfFrame() => RunPass(static (c, _) => c.Kind == Coroutine.WaitKind.EndOfFrame);
+    public void ResumeEndOfFrame() => RunPass(static (c, _) => c.Kind == RoutineRun.WaitKind.EndOfFrame);
 
     /// <summary>Resumes routines waiting for a physics step.</summary>
-    public void ResumeFixed() => RunPass(static (c, _) => c.Kind == Coroutine.WaitKind.FixedStep);
+    public void ResumeFixed() => RunPass(static (c, _) => c.Kind == RoutineRun.WaitKind.FixedStep);
 
-    private void RunPass(Func<Coroutine, int, bool> ready)
+    private void RunPass(Func<RoutineRun, int, bool> ready)
     {
         _passDepth++;
         int n = _routines.Count;
         int frame = Time.frameCount;
         for (int i = 0; i < n; i++)
         {
-            Coroutine c = _routines[i];
+            RoutineRun c = _routines[i];
             if (!c.isDone && ready(c, frame))
             {
                 if (c.isDone)
@@ -98,15 +108,35 @@ internal sealed class RoutineScheduler
         _passDepth--;
         if (_passDepth == 0)
         {
-            _routines.RemoveAll(static c => c.isDone);
+            RemoveEnded();
         }
+    }
+
+    /// <summary>Drops ended routines from the schedule, in order, and keeps their records for later routines.</summary>
+    private void RemoveEnded()
+    {
+        int write = 0;
+        for (int read = 0; read < _routines.Count; read++)
+        {
+            RoutineRun c = _routines[read];
+            if (c.isDone)
+            {
+                c.Release();
+                _spare.Push(c);
+            }
+            else
+            {
+                _routines[write++] = c;
+            }
+        }
+        _routines.RemoveRange(write, _routines.Count - write);
     }
 
     /// <summary>
     /// Whether a routine's condition still holds it; a condition that throws is reported like a failing routine step
     /// and ends the routine.
     /// </summary>
-    private static bool KeepsWaiting(Coroutine c)
+    private static bool KeepsWaiting(RoutineRun c)
     {
         try
         {
@@ -120,20 +150,21 @@ internal sealed class RoutineScheduler
         }
     }
 
-    private static string RoutineName(Coroutine c) => $"routine {c.MethodName ?? c.Root.GetType().Name}";
+    private static string RoutineName(RoutineRun c) => $"routine {c.MethodName ?? c.Root.GetType().Name}";
 
     /// <summary>
     /// A routine ended: those waiting on it go on at once, in the same frame, whether they were listed before it or
     /// after it.
     /// </summary>
-    private void Ended(Coroutine ended)
+    private void Ended(RoutineRun ended)
     {
+        Coroutine handle = ended.Handle;
         for (int i = 0; i < _routines.Count; i++)
         {
-            Coroutine c = _routines[i];
-            if (!c.isDone && c.Kind == Coroutine.WaitKind.Routine && c.Awaited == ended)
+            RoutineRun c = _routines[i];
+            if (!c.isDone && c.Kind == RoutineRun.WaitKind.Routine && c.Awaited == handle)
             {
-                c.Kind = Coroutine.WaitKind.None;
+                c.Kind = RoutineRun.WaitKind.None;
                 c.Awaited = null;
                 Advance(c);
             }
@@ -141,7 +172,7 @@ internal sealed class RoutineScheduler
     }
 
     /// <summary>Runs the routine until it waits or ends.</summary>
-    private void Advance(Coroutine c)
+    private void Advance(RoutineRun c)
     {
         while (!c.isDone)
         {
@@ -169,7 +200,8 @@ internal sealed class RoutineScheduler
             }
             if (!moved)
             {
-                if (c._callers is not { Count: > 0 } callers)
+                List<IEnumerator> callers = c._callers;
+                if (callers.Count == 0)
                 {
                     c._top = null;
                     c.isDone = true;
@@ -183,22 +215,22 @@ internal sealed class RoutineScheduler
             switch (top.Current)
             {
                 case null:
-                    c.Kind = Coroutine.WaitKind.NextFrame;
+                    c.Kind = RoutineRun.WaitKind.NextFrame;
                     c.ResumeFrame = Time.frameCount + 1;
                     return;
                 case WaitForSeconds w:
-                    c.Kind = Coroutine.WaitKind.GameTime;
+                    c.Kind = RoutineRun.WaitKind.GameTime;
                     c.ResumeAt = Time.GameTime + w.seconds;
                     return;
                 case WaitForSecondsRealtime w:
-                    c.Kind = Coroutine.WaitKind.RealTime;
+                    c.Kind = RoutineRun.WaitKind.RealTime;
                     c.ResumeAt = Time.RealTime + w.seconds;
                     return;
                 case WaitForEndOfFrame:
-                    c.Kind = Coroutine.WaitKind.EndOfFrame;
+                    c.Kind = RoutineRun.WaitKind.EndOfFrame;
                     return;
                 case WaitForFixedUpdate:
-                    c.Kind = Coroutine.WaitKind.FixedStep;
+                    c.Kind = RoutineRun.WaitKind.FixedStep;
                     return;
                 case CustomYieldInstruction custom:
                     c.Custom = custom;
@@ -211,22 +243,22 @@ internal sealed class RoutineScheduler
                         }
                         continue;
                     }
-                    c.Kind = Coroutine.WaitKind.Custom;
+                    c.Kind = RoutineRun.WaitKind.Custom;
                     return;
                 case Coroutine other:
                     if (other.isDone)
                     {
                         continue;
                     }
-                    c.Kind = Coroutine.WaitKind.Routine;
+                    c.Kind = RoutineRun.WaitKind.Routine;
                     c.Awaited = other;
                     return;
                 case IEnumerator nested:
-                    (c._callers ??= new List<IEnumerator>(2)).Add(top);
+                    c._callers.Add(top);
                     c._top = nested;
                     continue;
                 default:
-                    c.Kind = Coroutine.WaitKind.NextFrame;
+                    c.Kind = RoutineRun.WaitKind.NextFrame;
                     c.ResumeFrame = Time.frameCount + 1;
                     return;
             }

@@ -77,11 +77,7 @@ public class FrameAllocationTests
         });
         engine.StepFrames(120);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        engine.StepFrames(300);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-
-        AllocationAssert.NothingPerIteration(allocated, 300);
+        AllocationAssert.NothingPerIteration(() => engine.StepFrames(1), 100);
         Assert.Equal(420, busy[0].found);
         Assert.Equal(420, busy[0].loops);
         Assert.Equal(0, engine.Log.Errors);

@@ -3,20 +3,23 @@ namespace Orvo.Tests.Core;
 public sealed class RecentListTests
 {
     // Capacities that are and are not a power of two, so that growing the array to the bound and wrapping round both
-    // happen at a boundary and past it.
+    // happen at a boundary and past it; a reserve of one item grows at every step, a reserve of all never grows.
     [Theory]
-    [InlineData(4, 0)]
-    [InlineData(4, 3)]
-    [InlineData(4, 4)]
-    [InlineData(4, 5)]
-    [InlineData(4, 11)]
-    [InlineData(40, 37)]
-    [InlineData(40, 40)]
-    [InlineData(20, 45)]
-    [InlineData(1, 3)]
-    public void KeepsTheLatestItemsInOrder_AndCountsEveryOne(int capacity, int added)
+    [InlineData(4, 0, 16)]
+    [InlineData(4, 3, 16)]
+    [InlineData(4, 4, 16)]
+    [InlineData(4, 5, 16)]
+    [InlineData(4, 11, 16)]
+    [InlineData(40, 37, 16)]
+    [InlineData(40, 40, 16)]
+    [InlineData(20, 45, 16)]
+    [InlineData(1, 3, 16)]
+    [InlineData(40, 45, 1)]
+    [InlineData(40, 45, 40)]
+    [InlineData(20, 19, 20)]
+    public void KeepsTheLatestItemsInOrder_AndCountsEveryOne(int capacity, int added, int reserve)
     {
-        var list = new RecentList<int>(capacity);
+        var list = new RecentList<int>(capacity, reserve);
         for (int i = 0; i < added; i++)
         {
             list.Add(i);

@@ -147,6 +147,34 @@ public class RoutineTests
     }
 
     [Fact]
+    public void HandleOfAnEndedRoutine_StaysDone_WhenLaterRoutinesRunInItsPlace()
+    {
+        (Engine engine, Host host) = Start();
+        Coroutine ended = host.StartCoroutine(host.EndsAfterFrames(1));
+        engine.StepFrames(3);
+        Assert.True(ended.isDone);
+
+        // Later routines take up the ended one's working record; its handle must not come back to life.
+        Coroutine ticking = host.StartCoroutine(host.Ticker());
+        Coroutine waiting = host.StartCoroutine(host.Waits(new WaitForSeconds(1f), "later"));
+        Assert.True(ended.isDone);
+        Assert.False(ticking.isDone);
+        host.StopCoroutine(ended);
+        host.StartCoroutine(host.WaitsOnAnother(ended, "on-ended"));
+        engine.StepFrames(2);
+        Assert.False(ticking.isDone);
+        Assert.False(waiting.isDone);
+        Assert.Contains("on-ended:resumed@4", host.log);
+        Assert.Equal(3, host.log.Count(l => l == "tick"));
+
+        host.StopCoroutine(ticking);
+        engine.StepFrames(1);
+        Assert.True(ticking.isDone);
+        Assert.Equal(3, host.log.Count(l => l == "tick"));
+        Assert.NotSame(ticking, host.StartCoroutine(host.Ticker()));
+    }
+
+    [Fact]
     public void Routines_StopWhenTheObjectIsDeactivated_NotWhenTheBehaviourIsDisabled()
     {
         (Engine engine, Host host) = Start();

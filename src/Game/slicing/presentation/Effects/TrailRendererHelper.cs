@@ -1,6 +1,9 @@
 /// <summary>Clears a trail each time its (pooled) object is enabled again, so no streak is drawn from the old place.</summary>
 public class TrailRendererHelper : Behaviour
 {
+    // A wait holds no state, so every reset can yield the same one.
+    private static readonly WaitForEndOfFrame s_endOfFrame = new();
+
     protected TrailRenderer? mTrail;
     protected float mTime;
 
@@ -27,7 +30,7 @@ public class TrailRendererHelper : Behaviour
     public IEnumerator ResetTrails()
     {
         mTrail!.time = 0f;
-        yield return new WaitForEndOfFrame();
+        yield return s_endOfFrame;
         mTrail.time = mTime;
     }
 }
