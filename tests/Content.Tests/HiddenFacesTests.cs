@@ -71,16 +71,7 @@ public sealed class HiddenFacesTests
         int hits = 0;
         for (int i = 0; i < 4000; i++)
         {
-            Vector3 eye = box.center + RandomDirection(rng) * reach;
-            if (eye.Y < LowestEye(name))
-            {
-                eye.Y = 2f * LowestEye(name) - eye.Y;
-            }
-            Vector3 target = box.center + new Vector3(
-                (float)(rng.NextDouble() * 2 - 1) * box.extents.X,
-                (float)(rng.NextDouble() * 2 - 1) * box.extents.Y,
-                (float)(rng.NextDouble() * 2 - 1) * box.extents.Z);
-            Vector3 dir = Vector3.Normalize(target - eye);
+            (Vector3 eye, Vector3 dir) = RandomRay(rng, box, reach, LowestEye(name));
             float whole = alone.Min(m => Nearest(m, eye, dir));
             float kept = Nearest(model, eye, dir);
             if (float.IsFinite(whole))
@@ -127,6 +118,91 @@ public sealed class HiddenFacesTests
         Mesh withInner = new LowPoly().Box(Vector3.Zero, new Vector3(3f, 1f, 1f), Red).Box(Vector3.Zero, new Vector3(3f, 0.5f, 0.5f), Green).ToMesh("Inner");
         Assert.Equal(new Bounds(Vector3.Zero, new Vector3(3f, 1f, 1f)), whole.bounds);
         Assert.Equal(whole.bounds, withInner.bounds);
+    }
+
+    [Theory]
+    [InlineData("hills")]
+    [InlineData("runner's hills")]
+    public void Occluders_AreCoveredByTheDrawnFaces_AndOpenWhereNothingIsDrawn(string name)
+    {
+        Mesh model = name == "hills"
+            ? s_models[name].Aggregate(new LowPoly(), (m, part) => part(m)).ToMesh(name, occluding: true)
+            : RunnerMeshes.Shared.hills;
+        float baseHeight = name == "hills" ? LowestEye(name) : 0f;
+        IReadOnlyList<OccluderSolid> solids = model.occluders;
+        Assert.NotEmpty(solids);
+        // Each dome is drawn but for its base, which it leaves open.
+        Assert.All(solids, s =>
+        {
+            Vector4 open = Assert.Single(s.openFaces.ToArray());
+            Assert.True(Vector3.Distance(-Vector3.UnitY, new Vector3(open.X, open.Y, open.Z)) < 1e-5f, $"open face {open}");
+            Assert.Equal(-baseHeight, open.W, 1e-4f);
+        });
+
+        // From anywhere above the base, a ray that enters a solid meets the drawn model there or before.
+        Bounds box = model.bounds;
+        var rng = new System.Random(9);
+        float reach = box.extents.Length() * 3f;
+        int entered = 0;
+        for (int i = 0; i < 4000; i++)
+        {
+            (Vector3 eye, Vector3 dir) = RandomRay(rng, box, reach, baseHeight);
+            float enter = solids.Min(s => Entry(s, eye, dir));
+            if (float.IsFinite(enter))
+            {
+                entered++;
+                float met = Nearest(model, eye, dir);
+                Assert.True(met <= enter + 1e-3f, $"ray {i}: enters a solid at {enter}, meets the model at {met}");
+            }
+        }
+        Assert.True(entered > 1000, $"only {entered} rays entered a solid");
+    }
+
+    /// <summary>Where a ray from outside enters a convex solid (all its planes, drawn and open), or infinity.</summary>
+    private static float Entry(OccluderSolid solid, Vector3 origin, Vector3 dir)
+    {
+        float enter = 0f, leave = float.PositiveInfinity;
+        foreach (Vector4 plane in solid.faces.ToArray().Concat(solid.openFaces.ToArray()))
+        {
+            var n = new Vector3(plane.X, plane.Y, plane.Z);
+            float height = Vector3.Dot(n, origin) - plane.W, rate = Vector3.Dot(n, dir);
+            if (MathF.Abs(rate) < 1e-9f)
+            {
+                if (height > 0f)
+                {
+                    return float.PositiveInfinity;
+                }
+                continue;
+            }
+            float t = -height / rate;
+            if (rate < 0f)
+            {
+                enter = MathF.Max(enter, t);
+            }
+            else
+            {
+                leave = MathF.Min(leave, t);
+            }
+        }
+        return enter > 0f && enter < leave ? enter : float.PositiveInfinity;
+    }
+
+    /// <summary>
+    /// A ray from a random point at a distance from a box's centre (mirrored above a lowest height) to a random point
+    /// of the box.
+    /// </summary>
+    private static (Vector3 Eye, Vector3 Direction) RandomRay(System.Random rng, Bounds box, float reach, float lowest)
+    {
+        Vector3 eye = box.center + RandomDirection(rng) * reach;
+        if (eye.Y < lowest)
+        {
+            eye.Y = 2f * lowest - eye.Y;
+        }
+        Vector3 target = box.center + new Vector3(
+            (float)(rng.NextDouble() * 2 - 1) * box.extents.X,
+            (float)(rng.NextDouble() * 2 - 1) * box.extents.Y,
+            (float)(rng.NextDouble() * 2 - 1) * box.extents.Z);
+        return (eye, Vector3.Normalize(target - eye));
     }
 
     private static Vector3 RandomDirection(System.Random rng)

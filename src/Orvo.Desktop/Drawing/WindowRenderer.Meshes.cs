@@ -13,18 +13,21 @@ internal sealed partial class WindowRenderer
     private readonly List<DrawItem> _transparent = new();
     private readonly List<(int From, int To, float Nearest)> _runs = new();
     private readonly HashSet<Renderer> _lodHidden = new(ReferenceEqualityComparer.Instance);
+    private readonly Occlusion _occlusion = new();
     private static readonly Comparison<(int From, int To, float Nearest)> s_nearestRunFirst = static (a, b) => a.Nearest.CompareTo(b.Nearest);
     private Matrix4x4[] _instances = new Matrix4x4[64];
     private RMaterial _material;
 
     /// <summary>
     /// Opaque renderers first, grouped by shader, material and mesh so that equal objects go in one instanced call;
-    /// then transparent ones one by one from back to front, without writing depth.
+    /// then transparent ones one by one from back to front, without writing depth. What lies wholly behind the
+    /// occluder solids of opaque meshes in view is left out.
     /// </summary>
     private void DrawMeshes(in CameraView view)
     {
         _opaque.Clear();
         _transparent.Clear();
+        _occlusion.Begin(view.Position);
         LODGroup.CollectHidden(RenderRegistry.Current, view.Position, view.HalfHeight, view.Orthographic, _lodHidden);
         ReadOnlySpan<MeshRenderer> renderers = RenderRegistry.Current.MeshRenderers.Items;
         for (int i = 0; i < renderers.Length; i++)
@@ -36,7 +39,9 @@ internal sealed partial class WindowRenderer
                 continue;
             }
             Matrix4x4 world = r.transform.localToWorldMatrix;
-            if (!view.MayShow(Vector3.Transform(mesh.bounds.center, world), mesh.bounds.extents.Length() * MaxScale(world)))
+            Vector3 centre = Vector3.Transform(mesh.bounds.center, world);
+            float radius = mesh.bounds.extents.Length() * MaxScale(world);
+            if (!view.MayShow(centre, radius))
             {
                 continue;
             }
@@ -57,8 +62,18 @@ internal sealed partial class WindowRenderer
                 program = Shaders.UntexturedOf(program);
             }
             var item = new DrawItem(gpu, material, program, world, view.Depth(world.Translation),
-                ((long)program.Shader.Id << 48) | ((long)(material.GetInstanceID() & 0xFFFFFF) << 24) | (long)(gpu.Id & 0xFFFFFF));
+                ((long)program.Shader.Id << 48) | ((long)(material.GetInstanceID() & 0xFFFFFF) << 24) | (long)(gpu.Id & 0xFFFFFF),
+                mesh.bounds, view.Depth(centre) - radius);
             (material.transparent ? _transparent : _opaque).Add(item);
+            if (mesh.occluders.Count > 0 && DrawsSolid(material, program))
+            {
+                _occlusion.Add(mesh.occluders, world, view);
+            }
+        }
+        if (_occlusion.Count > 0)
+        {
+            LeaveOutHidden(_opaque);
+            LeaveOutHidden(_transparent);
         }
 
         Span<DrawItem> opaque = CollectionsMarshal.AsSpan(_opaque);
@@ -97,6 +112,29 @@ internal sealed partial class WindowRenderer
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableDepthMask();
         }
+    }
+
+    /// <summary>
+    /// Whether a material draws every pixel of its faces over what lies behind them: opaque, fully opaque in colour,
+    /// without a texture (whose pixels may be clear) and not burning away.
+    /// </summary>
+    private static bool DrawsSolid(Orvo.Rendering.Material material, ShaderProgram program) =>
+        !material.transparent && material.color.a >= 1f && !program.Textured && program.Dissolve < 0;
+
+    /// <summary>Takes out the items whose boxes lie wholly behind an occluder solid of the view.</summary>
+    private void LeaveOutHidden(List<DrawItem> items)
+    {
+        Span<DrawItem> all = CollectionsMarshal.AsSpan(items);
+        int kept = 0;
+        foreach (ref readonly DrawItem item in all)
+        {
+            if (!_occlusion.Hides(item.Bounds, item.World, item.Nearest))
+            {
+                all[kept++] = item;
+            }
+        }
+        HiddenByOccluders += items.Count - kept;
+        items.RemoveRange(kept, items.Count - kept);
     }
 
     /// <summary>The largest stretch of a world matrix along any of its axes, which scales a bounding sphere's radius.</summary>
@@ -177,6 +215,10 @@ internal sealed partial class WindowRenderer
 
     private const string DissolveProperty = "_DissolveValue";
 
+    /// <summary>
+    /// A renderer to draw: its mesh, material and program, its world matrix, the depth of its origin (for ordering),
+    /// its batching key, and its mesh's box with the least depth any point of it may have (for occlusion).
+    /// </summary>
     private readonly record struct DrawItem(GpuMesh Mesh, Orvo.Rendering.Material Material, ShaderProgram Program,
-        Matrix4x4 World, float Depth, long Key);
+        Matrix4x4 World, float Depth, long Key, Bounds Bounds, float Nearest);
 }

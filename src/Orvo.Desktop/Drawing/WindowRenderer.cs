@@ -50,6 +50,9 @@ internal sealed partial class WindowRenderer : IRenderBackend, IDisposable
     /// <summary>Draw calls issued for meshes in the latest frame (instanced batches count once).</summary>
     public int MeshDrawCalls { get; private set; }
 
+    /// <summary>Renderers left out in the latest frame as they lay wholly behind an occluder solid.</summary>
+    public int HiddenByOccluders { get; private set; }
+
     /// <inheritdoc />
     public bool SupportsImageEffects => true;
 
@@ -63,6 +66,7 @@ internal sealed partial class WindowRenderer : IRenderBackend, IDisposable
     {
         _frame++;
         MeshDrawCalls = 0;
+        HiddenByOccluders = 0;
         if ((_frame & 255) == 0)
         {
             Meshes.Sweep();

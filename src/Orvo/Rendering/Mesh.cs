@@ -17,6 +17,8 @@ public sealed class Mesh : Object
     private Color32[] _colors = [];
     private int[] _triangles = [];
     private Bounds _bounds;
+    private OccluderSolid[] _occluders = [];
+    private int _occludersVersion;
 
     /// <summary>An empty mesh.</summary>
     public Mesh()
@@ -104,6 +106,21 @@ public sealed class Mesh : Object
         set => _bounds = value;
     }
 
+    /// <summary>
+    /// Convex solids that the mesh's opaque faces cover wherever a camera outside them can see them, so that what they
+    /// hide need not be drawn. None at first, and none again after any change of the geometry, which they would no
+    /// longer describe.
+    /// </summary>
+    public IReadOnlyList<OccluderSolid> occluders
+    {
+        get => _occludersVersion == Version ? _occluders : [];
+        set
+        {
+            _occluders = value?.ToArray() ?? [];
+            _occludersVersion = Version;
+        }
+    }
+
     /// <summary>Marks arrays edited in place as changed.</summary>
     public void MarkChanged() => Version++;
 
@@ -158,6 +175,8 @@ public sealed class Mesh : Object
         _colors = (Color32[])_colors.Clone(),
         _triangles = (int[])_triangles.Clone(),
         _bounds = _bounds,
+        // A copy starts at version 0, as its solids do.
+        _occluders = _occludersVersion == Version ? _occluders : [],
     };
 
     /// <summary>Removes all geometry.</summary>

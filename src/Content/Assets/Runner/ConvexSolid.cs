@@ -11,12 +11,14 @@ internal sealed class ConvexSolid
     private const float Tolerance = 1e-4f;
 
     private readonly Vector4[] _planes;
+    private readonly Vector3[] _corners;
     private readonly Vector3 _min;
     private readonly Vector3 _max;
 
-    private ConvexSolid(Vector4[] planes, Vector3 min, Vector3 max)
+    private ConvexSolid(Vector4[] planes, Vector3[] corners, Vector3 min, Vector3 max)
     {
         _planes = planes;
+        _corners = corners;
         _min = min;
         _max = max;
     }
@@ -55,7 +57,29 @@ internal sealed class ConvexSolid
                 planes.Add(plane);
             }
         }
-        return new ConvexSolid(planes.ToArray(), min, max);
+        return new ConvexSolid(planes.ToArray(), positions.ToArray(), min, max);
+    }
+
+    /// <summary>
+    /// The solid as an occluder, given the part's drawn faces (triangle corners in threes, all on the solid's surface):
+    /// a plane that holds none of them is an open face, through which a camera outside it may see.
+    /// </summary>
+    public OccluderSolid Occluder(IReadOnlyList<Vector3> drawn)
+    {
+        var faces = new List<Vector4>();
+        var open = new List<Vector4>();
+        foreach (Vector4 plane in _planes)
+        {
+            var n = new Vector3(plane.X, plane.Y, plane.Z);
+            bool shown = false;
+            for (int t = 0; t + 2 < drawn.Count && !shown; t += 3)
+            {
+                shown = MathF.Abs(Height(n, plane.W, drawn[t])) <= Tolerance && MathF.Abs(Height(n, plane.W, drawn[t + 1])) <= Tolerance
+                    && MathF.Abs(Height(n, plane.W, drawn[t + 2])) <= Tolerance;
+            }
+            (shown ? faces : open).Add(plane);
+        }
+        return new OccluderSolid(_corners, faces, open);
     }
 
     /// <summary>

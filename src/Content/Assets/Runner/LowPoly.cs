@@ -200,11 +200,20 @@ internal sealed class LowPoly
     /// <summary>
     /// The finished model as an engine mesh, without the faces no camera can see: those buried in another part and
     /// those of no area. Its bounds stay those of every part, so that whatever measures the model measures the same.
+    /// An <paramref name="occluding"/> model (a big opaque backdrop) hands its parts' solids to the renderer, which
+    /// leaves out what they hide; a buried face that is left out lies inside another part, whose faces cover it.
     /// </summary>
-    public Mesh ToMesh(string name)
+    public Mesh ToMesh(string name, bool occluding = false)
     {
         Mesh mesh = GameMeshes.ToMesh(HiddenFaces.Without(_model, _parts), 0, name);
         mesh.bounds = BoundsOfEveryPart();
+        if (occluding)
+        {
+            List<int> triangles = _model.Sub(0);
+            mesh.occluders = _parts
+                .Select(p => p.Solid.Occluder(triangles.GetRange(p.First, p.End - p.First).Select(i => _model.Positions[i]).ToArray()))
+                .ToArray();
+        }
         return mesh;
     }
 

@@ -400,6 +400,7 @@ public sealed class RunnerMeshes
             float r = 14f + (float)rng.NextDouble() * 10f;
             m.Dome(new Vector3(x, 0f, 0f), new Vector3(r * 1.4f, r * 0.6f, r), RunnerPalette.Hill);
         }
-        return m.ToMesh("Hills");
+        // The hills stand across the whole view at the horizon: what lies wholly behind them is left out.
+        return m.ToMesh("Hills", occluding: true);
     }
 }
