@@ -44,6 +44,9 @@ public class CoinsManager : Behaviour
     private int _c;
     private bool _warnedNoLevelManager;
 
+    // Each pooled coin's arrival, made with the pool, so that sending a coin off makes no action.
+    private readonly Dictionary<GameObject, Action> _arrivals = new();
+
     /// <summary>The coins counted in this level; setting it shows the count.</summary>
     public int Coins
     {
@@ -75,6 +78,7 @@ public class CoinsManager : Behaviour
             coin.transform.localScale = new Vector3(0.5f);
             coin.SetActive(false);
             coinsQueue.Enqueue(coin);
+            _arrivals[coin] = ArrivalOf(coin);
         }
     }
 
@@ -90,12 +94,21 @@ public class CoinsManager : Behaviour
             coin.SetActive(true);
             coin.transform.position = POS.transform.position;
             float duration = Random.Range(minAnimDuration, maxAnimDuration);
-            coin.transform.TweenMove(target.position, duration).SetEase(easeType).OnComplete(() => Arrive(coin));
+            if (!_arrivals.TryGetValue(coin, out Action? arrive))
+            {
+                // A coin queued from elsewhere.
+                arrive = ArrivalOf(coin);
+                _arrivals.Add(coin, arrive);
+            }
+            coin.transform.PlayMove(target.position, duration, arrive, easeType);
         }
     }
 
     /// <summary>The same as <see cref="Animate"/>.</summary>
     public void AddCoins(int coins, Vector3 startPosition) => Animate(coins, startPosition);
+
+    // Apart, so that only making an arrival makes the closure over its coin.
+    private Action ArrivalOf(GameObject coin) => () => Arrive(coin);
 
     /// <summary>A coin has reached the counter: back into the pool, counted, and worth its level points.</summary>
     private void Arrive(GameObject coin)

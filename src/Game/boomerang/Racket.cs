@@ -8,6 +8,7 @@ public class Racket : HitStick
     public const float JerkTime = 0.1f;
 
     private float _startingZ;
+    private Action? _jerkBack;
 
     protected override void Start()
     {
@@ -21,9 +22,11 @@ public class Racket : HitStick
     }
 
     /// <summary>Tweens the model's world z forward by 0.4 over 0.1 s, then back to where it started over 0.1 s.</summary>
+    /// <remarks>The racket hits often: its two tweens are handle-less and the way back is one action made once.</remarks>
     public void HitEffect()
     {
-        Transform t = model!.transform;
-        t.TweenMoveZ(_startingZ + JerkDistance, JerkTime).OnComplete(() => t.TweenMoveZ(_startingZ, JerkTime));
+        model!.transform.PlayMoveZ(_startingZ + JerkDistance, JerkTime, _jerkBack ??= JerkBack);
     }
+
+    private void JerkBack() => model!.transform.PlayMoveZ(_startingZ, JerkTime);
 }

@@ -5,7 +5,18 @@ public static class TransformTweens
 {
     /// <summary>Moves the world position to <paramref name="end"/>.</summary>
     public static ValueTween<Vector3> TweenMove(this Transform transform, Vector3 end, float duration) =>
-        Tweens.Of(transform, null, static (t, _) => ((Transform)t).position, static (t, _, v) => ((Transform)t).position = v, end, duration).SetTarget(transform);
+        Tweens.Of(transform, null, s_readPosition, s_writePosition, end, duration).SetTarget(transform);
+
+    /// <summary>
+    /// Moves the world position as <see cref="TweenMove"/> does, for a caller that keeps no handle: with
+    /// <paramref name="ease"/> (the default ease when null) and an action run when it completes. It ends with its
+    /// transform or <see cref="Tweens.Kill"/> of it; given to no one, such a tween is made again from one that is over.
+    /// </summary>
+    public static void PlayMove(this Transform transform, Vector3 end, float duration, Action? onComplete = null, Ease? ease = null)
+    {
+        ArgumentNullException.ThrowIfNull(transform);
+        ValueTween<Vector3>.Run(transform, null, s_readPosition, s_writePosition, end, duration, ease ?? Tweens.defaultEase, transform, onComplete);
+    }
 
     /// <summary>Moves the world position's x to <paramref name="end"/>, leaving y and z free.</summary>
     public static ValueTween<float> TweenMoveX(this Transform transform, float end, float duration) =>
@@ -19,8 +30,17 @@ public static class TransformTweens
 
     /// <summary>Moves the world position's z to <paramref name="end"/>, leaving x and y free.</summary>
     public static ValueTween<float> TweenMoveZ(this Transform transform, float end, float duration) =>
-        Tweens.Of(transform, null, static (t, _) => ((Transform)t).position.Z, static (t, _, z) => SetPosition((Transform)t, 2, z), end, duration)
-            .SetTarget(transform);
+        Tweens.Of(transform, null, s_readZ, s_writeZ, end, duration).SetTarget(transform);
+
+    /// <summary>
+    /// Moves the world position's z as <see cref="TweenMoveZ"/> does, for a caller that keeps no handle (see
+    /// <see cref="PlayMove"/>).
+    /// </summary>
+    public static void PlayMoveZ(this Transform transform, float end, float duration, Action? onComplete = null, Ease? ease = null)
+    {
+        ArgumentNullException.ThrowIfNull(transform);
+        ValueTween<float>.Run(transform, null, s_readZ, s_writeZ, end, duration, ease ?? Tweens.defaultEase, transform, onComplete);
+    }
 
     /// <summary>Moves the local position to <paramref name="end"/>.</summary>
     public static ValueTween<Vector3> TweenLocalMove(this Transform transform, Vector3 end, float duration) =>
@@ -98,6 +118,11 @@ public static class TransformTweens
     public static ShakeTween TweenShakePosition(this Transform transform, float duration, float strength = 1f, int vibrato = 10,
         float randomness = 90f, bool snapping = false, bool fadeOut = true) =>
         transform.TweenShakePosition(duration, new Vector3(strength), vibrato, randomness, snapping, fadeOut);
+
+    private static readonly Func<object, string?, Vector3> s_readPosition = static (t, _) => ((Transform)t).position;
+    private static readonly Action<object, string?, Vector3> s_writePosition = static (t, _, v) => ((Transform)t).position = v;
+    private static readonly Func<object, string?, float> s_readZ = static (t, _) => ((Transform)t).position.Z;
+    private static readonly Action<object, string?, float> s_writeZ = static (t, _, z) => SetPosition((Transform)t, 2, z);
 
     /// <summary>Sets one axis (0 x, 1 y, 2 z) of the world position, leaving the others.</summary>
     private static void SetPosition(Transform transform, int axis, float value)

@@ -44,7 +44,7 @@ public sealed class ValueTween<T> : Tween where T : struct
     /// one (reset to the state of a new tween), else a new one; either way it is reused once it is over.
     /// </summary>
     internal static void Run(object subject, string? key, Func<object, string?, T> read, Action<object, string?, T> write, T end,
-        float duration, Ease ease, object target)
+        float duration, Ease ease, object target, Action? onComplete = null)
     {
         ValueTween<T> tween;
         if (TweenModule.Require().Spare<ValueTween<T>>() is { } spare)
@@ -63,6 +63,7 @@ public sealed class ValueTween<T> : Tween where T : struct
             tween = new ValueTween<T>(subject, key, read, write, end, duration, ease);
         }
         tween._target = target;
+        tween._onComplete = onComplete;
         tween._reusable = true;
     }
 

@@ -62,6 +62,21 @@ public sealed class PlayerMovementTests
         Assert.Equal(-1f, move.direction);
     }
 
+    [Fact]
+    public void SidewaysDrag_OnAnInactivePlayer_IsRefusedAndReported_AsTheRoutineIs()
+    {
+        (RunnerRig rig, PlayerMovement move) = Steered(false);
+        rig.StepFrames(2);
+        move.gameObject.SetActive(false);
+        Vector3 before = move.transform.position;
+
+        move.HorizontalMove(new Vector2(10f, 0f));
+
+        Assert.Equal(before, move.transform.position);
+        Assert.Equal(1, rig.Engine.Log.Errors);
+        Assert.Equal(0f, move.direction);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

@@ -64,4 +64,40 @@ public sealed class HandlelessTweenTests
         world.Step(40);
         Assert.Equal(0f, material.GetFloat("_DissolveValue"));
     }
+
+    public static TheoryData<string> TransformCases() => new() { "move", "move z" };
+
+    [Theory]
+    [MemberData(nameof(TransformCases))]
+    public void HandlelessTransformTween_FollowsTheShortcutWithAHandle_FrameByFrame_AndCompletesOnTheSameFrame(string kind)
+    {
+        using var world = new TweenWorld();
+        // A spare to be made again, so that the reused path is the one compared.
+        world.Spawn("Warm", Vector3.Zero).PlayMove(Vector3.One, 0.05f);
+        world.Spawn("WarmZ", Vector3.Zero).PlayMoveZ(1f, 0.05f);
+        world.Step(5);
+
+        Transform own = world.Spawn("Own", new Vector3(1f, 2f, 3f));
+        Transform reference = world.Spawn("Reference", new Vector3(1f, 2f, 3f));
+        int ownDone = -1, referenceDone = -1;
+        var end = new Vector3(-4f, 0.5f, 9f);
+        if (kind == "move")
+        {
+            own.PlayMove(end, 0.7f, () => ownDone = world.Frame, Ease.InOutCubic);
+            reference.TweenMove(end, 0.7f).SetEase(Ease.InOutCubic).OnComplete(() => referenceDone = world.Frame);
+        }
+        else
+        {
+            own.PlayMoveZ(end.Z, 0.7f, () => ownDone = world.Frame);
+            reference.TweenMoveZ(end.Z, 0.7f).OnComplete(() => referenceDone = world.Frame);
+        }
+        for (int frame = 0; frame < 50; frame++)
+        {
+            world.Step();
+            Assert.Equal(reference.position, own.position);
+        }
+        Assert.Equal(kind == "move" ? end : new Vector3(1f, 2f, end.Z), own.position);
+        Assert.True(ownDone > 0);
+        Assert.Equal(referenceDone, ownDone);
+    }
 }

@@ -81,9 +81,22 @@ public class PlayerMovement : PlayerAbility
     }
 
     /// <summary>Sideways drag handler: runs the one-frame routine that moves by the drag's x.</summary>
+    /// <remarks>
+    /// The routine does all its work when it starts and then only waits out the frame, which nothing can tell
+    /// from not waiting: on an active object the move is made directly, without a routine per drag. Started on an
+    /// inactive object the routine is refused and reported as before.
+    /// </remarks>
     public void HorizontalMove(Vector2 movement)
     {
-        if (abilityPermitted)
+        if (!abilityPermitted)
+        {
+            return;
+        }
+        if (!IsDestroyed && gameObject.activeInHierarchy)
+        {
+            HorizontalStep(movement);
+        }
+        else
         {
             StartCoroutine(_HorizontalMove(movement));
         }
@@ -91,19 +104,24 @@ public class PlayerMovement : PlayerAbility
 
     private IEnumerator _HorizontalMove(Vector2 movement)
     {
+        HorizontalStep(movement);
+        yield return null;
+    }
+
+    private void HorizontalStep(Vector2 movement)
+    {
         StartAnimation(Mathf.Sign(movement.X));
         direction = Mathf.Sign(movement.X);
         directionY = Mathf.Sign(movement.Y);
         if (BlockedOrIgnored(movement))
         {
-            yield break;
+            return;
         }
         float x = ClampSlide(movement.X);
         // The running average of frame times: one slow frame does not make one long jump. The average lags behind
         // a pause, so a frame in which no game time passes moves nothing (a drag on the pause menu stays put).
         float frameTime = Time.deltaTime > 0f ? Time.smoothDeltaTime : 0f;
         transform.Translate(new Vector3(x * frameTime * speed, 0f, 0f), Space.Self);
-        yield return null;
     }
 
     /// <summary>Sets the object's world rotation to the identity.</summary>

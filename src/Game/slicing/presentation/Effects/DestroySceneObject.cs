@@ -10,13 +10,18 @@ public class DestroySceneObject : Behaviour
     public bool destroyChildren;
     public float pushChildAmount;
 
+    // The children as they were before the first frame, gathered before any is detached; shared, as a group's start
+    // never runs inside another's.
+    private static readonly List<Transform> s_children = new();
+
     protected override void Start()
     {
         Transform own = transform;
-        var children = new Transform[own.childCount];
-        for (int i = 0; i < children.Length; i++)
+        List<Transform> children = s_children;
+        children.Clear();
+        for (int i = 0; i < own.childCount; i++)
         {
-            children[i] = own.GetChild(i);
+            children.Add(own.GetChild(i));
         }
         if (!destroyChildren)
         {
@@ -45,6 +50,7 @@ public class DestroySceneObject : Behaviour
         {
             AudioSource.PlayClipAtPoint(destroySoundTwo, own.position);
         }
+        children.Clear();
         Object.Destroy(gameObject, delay);
     }
 }
