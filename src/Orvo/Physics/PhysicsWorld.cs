@@ -180,7 +180,7 @@ internal sealed partial class PhysicsWorld : EngineModule
             if (c._shape is not null)
             {
                 _shapeOwners.Remove(c._shape);
-                c._shape = null;
+                c.LetGoOfShape();
             }
             c._owner = null;
             // Re-homed at the next sync or query, unless the collider leaves the world first (object teardown).
