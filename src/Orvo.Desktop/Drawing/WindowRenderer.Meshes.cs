@@ -61,6 +61,10 @@ internal sealed partial class WindowRenderer
             {
                 program = Shaders.UntexturedOf(program);
             }
+            if (Untinted(material, gpu))
+            {
+                program = Shaders.UntintedOf(program);
+            }
             var item = new DrawItem(gpu, material, program, world, view.Depth(world.Translation),
                 ((long)program.Shader.Id << 48) | ((long)(material.GetInstanceID() & 0xFFFFFF) << 24) | (long)(gpu.Id & 0xFFFFFF),
                 mesh.bounds, view.Depth(centre) - radius);
@@ -135,6 +139,13 @@ internal sealed partial class WindowRenderer
         }
         HiddenByOccluders += items.Count - kept;
         items.RemoveRange(kept, items.Count - kept);
+    }
+
+    /// <summary>Whether a material's colour reaches the shader as exactly white and the mesh has no vertex colours.</summary>
+    private static unsafe bool Untinted(Orvo.Rendering.Material material, GpuMesh gpu)
+    {
+        RColor c = Space3D.ToRaylib(material.color);
+        return c.R == 255 && c.G == 255 && c.B == 255 && c.A == 255 && gpu.Mesh.Colors == null;
     }
 
     /// <summary>The largest stretch of a world matrix along any of its axes, which scales a bounding sphere's radius.</summary>

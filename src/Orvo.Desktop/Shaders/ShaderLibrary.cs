@@ -11,6 +11,11 @@ internal sealed class ShaderLibrary : IDisposable
     /// <summary>The default surface shader's name.</summary>
     public const string LitName = "Orvo/Lit";
 
+    private const string UnlitName = "Orvo/Unlit";
+
+    /// <summary>The unlit surface without its colour and vertex colour factors (see <see cref="UntintedOf"/>).</summary>
+    private const string UntintedUnlitName = "Orvo/Unlit/Untinted";
+
     private readonly Dictionary<string, SurfaceForms> _surfaces = new(StringComparer.Ordinal);
     private readonly Dictionary<string, ShaderProgram> _effects = new(StringComparer.Ordinal);
     private readonly HashSet<string> _warned = new(StringComparer.Ordinal);
@@ -23,7 +28,8 @@ internal sealed class ShaderLibrary : IDisposable
         AddSurface(LitName, ShaderSources.SurfaceVertex, ShaderSources.LitFragment, lit: true);
         AddSurface("Orvo/Faceted", ShaderSources.FacetedVertex, ShaderSources.FacetedFragment, lit: true);
         AddSurface("Orvo/Dissolve", ShaderSources.SurfaceVertex, ShaderSources.DissolveFragment, lit: true);
-        AddSurface("Orvo/Unlit", ShaderSources.FlatVertex, ShaderSources.UnlitFragment, lit: false);
+        AddSurface(UnlitName, ShaderSources.FlatVertex, ShaderSources.UnlitFragment, lit: false);
+        AddSurface(UntintedUnlitName, ShaderSources.FlatVertex, ShaderSources.UntintedUnlitFragment, lit: false);
         AddSurface("Orvo/Particle", ShaderSources.FlatVertex, ShaderSources.ParticleFragment, lit: false);
         AddEffect("Orvo/Copy", ShaderSources.CopyFragment, new EffectNeutral(true, null));
         AddEffect("Orvo/ChromaticAberration", ShaderSources.ChromaticAberrationFragment, new EffectNeutral(false, "_AberrationOffset"));
@@ -31,7 +37,7 @@ internal sealed class ShaderLibrary : IDisposable
         Lit = _surfaces[LitName].Plain;
         LitInstanced = _surfaces[LitName].Instanced;
         Particle = _surfaces["Orvo/Particle"].Plain;
-        Unlit = _surfaces["Orvo/Unlit"].Plain;
+        Unlit = _surfaces[UnlitName].Plain;
         Copy = _effects["Orvo/Copy"];
     }
 
@@ -66,6 +72,14 @@ internal sealed class ShaderLibrary : IDisposable
     /// </summary>
     public ShaderProgram UntexturedOf(ShaderProgram program) =>
         program.Textured ? FormsOf(program).Pick(program.Instanced, textured: false) : program;
+
+    /// <summary>
+    /// The form of the unlit program that leaves out the material's colour and the vertex colour, for a white
+    /// material on a mesh without vertex colours (which raylib feeds as white): both multiply by exactly 1. Other
+    /// programs are returned as they are.
+    /// </summary>
+    public ShaderProgram UntintedOf(ShaderProgram program) =>
+        program.Name == UnlitName ? _surfaces[UntintedUnlitName].Pick(program.Instanced, program.Textured) : program;
 
     private SurfaceForms FormsOf(ShaderProgram program) =>
         _surfaces.TryGetValue(program.Name, out SurfaceForms? forms) ? forms : _surfaces[LitName];

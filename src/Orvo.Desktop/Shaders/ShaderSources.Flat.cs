@@ -41,6 +41,21 @@ internal static partial class ShaderSources
         """;
 
     /// <summary>
+    /// The unlit surface for a white material on a mesh without vertex colours: both factors would be exactly 1, and
+    /// under software rendering even multiplying by them and interpolating the vertex colour is paid at every pixel.
+    /// </summary>
+    public const string UntintedUnlitFragment = """
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        out vec4 finalColor;
+
+        void main()
+        {
+            finalColor = TEXEL(fragTexCoord);
+        }
+        """;
+
+    /// <summary>
     /// Particles: the vertex colour times the texture; without a texture of their own (the white default) each
     /// quad becomes a soft round dot.
     /// </summary>
