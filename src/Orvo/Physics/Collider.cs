@@ -23,6 +23,8 @@ public abstract class Collider : Behaviour
     internal Rigidbody? _owner;
     internal RigidBodyShape? _shape;
     internal RigidBody? _staticBody;
+    // The static Jitter body of this collider's last time in the world without a body of its own, kept inert.
+    [KeptOnRecycle] internal RigidBody? _spareStaticBody;
     internal int _staticSlot = -1;
     internal uint _syncedStamp;
     internal Vector3 _placedScale;
@@ -89,6 +91,21 @@ public abstract class Collider : Behaviour
     {
         PhysicsWorld.Current?.RemoveCollider(this);
         base.EngineDisable();
+    }
+
+    internal override void EngineDestroy()
+    {
+        base.EngineDestroy();
+        if (!Engine.Require().KeepsForNextLife(this))
+        {
+            PhysicsWorld.Current?.Release(ref _spareStaticBody);
+        }
+    }
+
+    internal override void OnDropped()
+    {
+        base.OnDropped();
+        PhysicsWorld.Current?.Release(ref _spareStaticBody);
     }
 
     /// <summary>A recycled collider is also numbered as a new one: contacts go out in the order of these numbers.</summary>

@@ -35,7 +35,8 @@ internal sealed partial class PhysicsWorld
         if (c._staticBody is not null)
         {
             _shapeOwners.Remove(c._shape!);
-            _world.Remove(c._staticBody);
+            Retire(c._staticBody);
+            c._spareStaticBody = c._staticBody;
             c._staticBody = null;
             c._shape = null;
             int slot = c._staticSlot;
@@ -67,7 +68,7 @@ internal sealed partial class PhysicsWorld
     {
         c.WorldPose(out Vector3 position, out Quaternion rotation);
         Vector3 scale = c.transform.lossyScale;
-        RigidBody body = _world.CreateRigidBody();
+        RigidBody body = Revive(ref c._spareStaticBody);
         body.Tag = c;
         RigidBodyShape shape = c.CreateShape(scale);
         body.AddShape(shape, MassInertiaUpdateMode.Preserve);
