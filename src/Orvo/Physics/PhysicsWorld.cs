@@ -180,7 +180,7 @@ internal sealed partial class PhysicsWorld : EngineModule
             if (c._shape is not null)
             {
                 _shapeOwners.Remove(c._shape);
-                c._shape = null;
+                c.LetGoOfShape();
             }
             c._owner = null;
             // Re-homed at the next sync or query, unless the collider leaves the world first (object teardown).
@@ -206,7 +206,11 @@ internal sealed partial class PhysicsWorld : EngineModule
     /// </summary>
     private static void Retire(RigidBody body)
     {
-        body.ClearShapes(MassInertiaUpdateMode.Preserve);
+        // One by one, first to last, as clearing them all would (which builds a set of them each time).
+        while (body.Shapes.Count > 0)
+        {
+            body.RemoveShape(body.Shapes[0], MassInertiaUpdateMode.Preserve);
+        }
         if (body.MotionType != MotionType.Static)
         {
             body.Velocity = default;

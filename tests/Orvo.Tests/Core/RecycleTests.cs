@@ -305,13 +305,23 @@ public class RecycleTests
         engine.StepFrames(2);
         Assert.Equal(empty + 6, world.JitterBodyCount);
 
-        // Switched off and on: the same bodies serve again. Destroyed: only the parked copies keep theirs.
+        // Switched off and on: the same bodies and shapes serve again, unless the shape's size changed meanwhile.
+        // Destroyed: only the parked copies keep theirs.
+        SphereCollider same = copies[0].GetComponent<SphereCollider>()!;
+        SphereCollider resized = copies[1].GetComponent<SphereCollider>()!;
+        Jitter2.Collision.Shapes.RigidBodyShape kept = same._shape!;
+        Jitter2.Collision.Shapes.RigidBodyShape old = resized._shape!;
         copies[0].SetActive(false);
-        copies[1].GetComponent<SphereCollider>()!.enabled = false;
+        resized.enabled = false;
         engine.StepFrames(1);
+        resized.radius = 0.75f;
         copies[0].SetActive(true);
+        resized.enabled = true;
         engine.StepFrames(1);
         Assert.Equal(empty + 6, world.JitterBodyCount);
+        Assert.Same(kept, same._shape);
+        Assert.NotSame(old, resized._shape);
+        Assert.Equal(0.75f, ((Jitter2.Collision.Shapes.SphereShape)resized._shape!).Radius);
         copies.ForEach(c => Object.Destroy(c));
         engine.StepFrames(1);
         Assert.Equal(empty + 3, world.JitterBodyCount);
