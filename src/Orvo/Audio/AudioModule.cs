@@ -34,6 +34,33 @@ internal sealed class AudioModule : EngineModule
     {
         _voices.Clear();
         Device = new RecordingAudioDevice();
+        _oneShotTemplate = null;
+    }
+
+    /// <summary>The name of the temporary object that plays a clip at a point.</summary>
+    internal const string OneShotName = "One shot audio";
+
+    // How many finished one-shot objects are kept to be made over; about as many as play at once in a busy moment.
+    private const int OneShotsKept = 32;
+
+    private GameObject? _oneShotTemplate;
+
+    /// <summary>
+    /// A new temporary object with an audio source for a clip played at a point, placed as a new object would be.
+    /// Games play such clips all the time and nothing refers to these objects (the engine removes them when their
+    /// clip ends), so they are copies of a recycled template: a removed one is made over as the next.
+    /// </summary>
+    internal GameObject NewOneShotObject(Vector3 position)
+    {
+        if (_oneShotTemplate is null || _oneShotTemplate.IsDestroyed)
+        {
+            _oneShotTemplate = Template.Create(OneShotName);
+            _oneShotTemplate.AddComponent<AudioSource>();
+            Template.Recycle(_oneShotTemplate, OneShotsKept);
+        }
+        GameObject go = Object.Instantiate(_oneShotTemplate, position, Quaternion.Identity);
+        go.name = OneShotName;
+        return go;
     }
 
     public AudioVoice StartVoice(AudioSource source, AudioClip clip, float volumeScale, bool oneShot)

@@ -162,9 +162,8 @@ public sealed partial class AudioSource : Behaviour
             Debug.LogWarning("PlayClipAtPoint was called with no clip.");
             return;
         }
-        var go = new GameObject("One shot audio");
-        go.transform.position = position;
-        var source = go.AddComponent<AudioSource>();
+        GameObject go = Module.NewOneShotObject(position);
+        var source = go.GetComponent<AudioSource>()!;
         source._temporary = true;
         source._clip = clip;
         source._spatialBlend = 1f;

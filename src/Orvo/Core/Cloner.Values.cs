@@ -19,7 +19,11 @@ internal static partial class Cloner
     }
 
     /// <summary>Copies a designer value: engine objects are re-pointed, arrays and lists are new, plain serializable classes are deep-copied.</summary>
-    internal static object? CopyValue(object? value, CloneMap map, int depth)
+    /// <remarks>
+    /// A recycled copy being made over passes the value its field holds from its previous life: an array, list or
+    /// class of the same shape that the previous copy made is filled again instead of made anew.
+    /// </remarks>
+    internal static object? CopyValue(object? value, CloneMap map, int depth, object? previous = null)
     {
         switch (value)
         {
@@ -35,25 +39,32 @@ internal static partial class Cloner
                 return map.MapEvent(ev) ?? CopyOfEvent(ev, map);
             case Array array when IsShallowElement(array.GetType().GetElementType()!):
                 // Numbers, colours, vectors, strings: the copy is the same elements in an array of its own.
-                return array.Clone();
+                if (map.TakeBack(previous, array) is Array again && again.Length == array.Length)
+                {
+                    Array.Copy(array, again, array.Length);
+                    return map.Made(again);
+                }
+                return map.Made(array.Clone());
             case Array array:
             {
                 // A clone is an array of the same element type, made without generating code for that type.
-                var copy = (Array)array.Clone();
+                var old = map.TakeBack(previous, array) as Array;
+                Array copy = old is not null && old.Length == array.Length ? old : (Array)array.Clone();
                 for (int i = 0; i < array.Length; i++)
                 {
-                    copy.SetValue(CopyValue(array.GetValue(i), map, depth + 1), i);
+                    copy.SetValue(CopyValue(array.GetValue(i), map, depth + 1, old is null ? null : copy.GetValue(i)), i);
                 }
-                return copy;
+                return map.Made(copy);
             }
             case IList list when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>):
             {
-                IList copy = NewListLike(list);
+                IList copy = map.TakeBack(previous, list) as IList ?? NewListLike(list);
+                copy.Clear();
                 for (int i = 0; i < list.Count; i++)
                 {
                     copy.Add(CopyValue(list[i], map, depth + 1));
                 }
-                return copy;
+                return map.Made(copy);
             }
         }
         Type type = value.GetType();
@@ -62,22 +73,35 @@ internal static partial class Cloner
         {
             return value;
         }
-        return CopySerializable(value, map, depth);
+        return CopySerializable(value, map, depth, previous);
     }
 
     /// <summary>
     /// A serializable class, or a struct whose fields hold references (objects to re-point, lists to copy): a shallow
     /// copy, then a copy of each field whose value can hold such references.
     /// </summary>
-    private static object CopySerializable(object value, CloneMap map, int depth)
+    private static object CopySerializable(object value, CloneMap map, int depth, object? previous)
     {
+        FieldInfo[] deep = s_deepFields.GetOrAdd(value.GetType(), static t => DeepFields(t));
+        if (!value.GetType().IsValueType && map.TakeBack(previous, value) is { } again)
+        {
+            // Filled again in place: the plain fields in one go, then each deeper one from what it held before.
+            s_shallowCopiers.GetOrAdd(value.GetType(), static t => FieldCopier.For(t, ShallowFields(t)))(value, again);
+            foreach (FieldInfo f in deep)
+            {
+                f.SetValue(again, CopyValue(f.GetValue(value), map, depth + 1, f.GetValue(again)));
+            }
+            return map.Made(again);
+        }
         object clone = s_memberwiseClone(value);
-        foreach (FieldInfo f in s_deepFields.GetOrAdd(value.GetType(), static t => DeepFields(t)))
+        foreach (FieldInfo f in deep)
         {
             f.SetValue(clone, CopyValue(f.GetValue(value), map, depth + 1));
         }
-        return clone;
+        return value.GetType().IsValueType ? clone : map.Made(clone);
     }
+
+    private static readonly ConcurrentDictionary<Type, Action<object, object>> s_shallowCopiers = new();
 
     private static readonly Func<object, object> s_memberwiseClone = typeof(object)
         .GetMethod(nameof(MemberwiseClone), BindingFlags.Instance | BindingFlags.NonPublic)!
@@ -98,16 +122,21 @@ internal static partial class Cloner
     /// The instance fields of a type and its base classes that a shallow copy does not copy right: all but strings
     /// and values without references, which a copy takes over as they are. Looked up once per type.
     /// </summary>
+    private static FieldInfo[] DeepFields(Type type) => InstanceFields(type, deep: true);
+
+    /// <summary>The instance fields a shallow copy copies right: strings and values without references.</summary>
+    private static FieldInfo[] ShallowFields(Type type) => InstanceFields(type, deep: false);
+
     [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = DesignerTypesKept)]
     [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = DesignerTypesKept)]
-    private static FieldInfo[] DeepFields(Type type)
+    private static FieldInfo[] InstanceFields(Type type, bool deep)
     {
         var fields = new List<FieldInfo>();
         for (Type? t = type; t is not null && t != typeof(object); t = t.BaseType)
         {
             foreach (FieldInfo f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
-                if (!IsShallowElement(f.FieldType))
+                if (IsShallowElement(f.FieldType) != deep)
                 {
                     fields.Add(f);
                 }

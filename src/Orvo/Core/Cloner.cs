@@ -39,6 +39,10 @@ internal static partial class Cloner
             {
                 copyRoot = parked;
                 MakeOver(sourceRoot, copyRoot, engine.TemplateScene, map);
+                // What the previous life's designer values were made of is filled again.
+                (copyRoot._madeValues, copyRoot._spareValues) = (copyRoot._spareValues!, copyRoot._madeValues);
+                copyRoot._madeValues.Clear();
+                map.Recycling(copyRoot._madeValues, copyRoot._spareValues);
             }
             else
             {
@@ -46,6 +50,9 @@ internal static partial class Cloner
                 if (pool is not null)
                 {
                     copyRoot._returnTo = pool;
+                    copyRoot._madeValues = new List<object>();
+                    copyRoot._spareValues = new List<object>();
+                    map.Recycling(copyRoot._madeValues, null);
                     MarkRecycled(copyRoot, copyRoot);
                 }
             }
@@ -187,7 +194,7 @@ internal static partial class Cloner
                 CopyEvent(f, value as GameEventBase, dst, map);
                 continue;
             }
-            f.SetValue(dst, CopyValue(value, map, 0));
+            f.SetValue(dst, CopyValue(value, map, 0, map.HasPreviousLife ? f.GetValue(dst) : null));
         }
         dst.OnAttached();
         dst.OnCopiedFrom(src, map);

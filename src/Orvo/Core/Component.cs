@@ -79,6 +79,14 @@ public abstract class Component : Object
     {
     }
 
+    /// <summary>
+    /// A destroyed copy of a recycled template will not be made over after all (no room, not whole, or its scene
+    /// unloaded): an engine component lets go of what it kept for a next life.
+    /// </summary>
+    internal virtual void OnDropped()
+    {
+    }
+
     /// <summary>Called on the copy after <see cref="Object.Instantiate{T}(T)"/> copied the designer fields.</summary>
     internal virtual void OnCopiedFrom(Component source, CloneMap map)
     {

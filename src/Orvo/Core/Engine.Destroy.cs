@@ -42,10 +42,21 @@ public sealed partial class Engine
         switch (obj)
         {
             case GameObject go:
-                Lifecycle.DestroyTree(go);
+            {
+                GameObject? outer = _destroyingRoot;
+                _destroyingRoot = go;
+                try
+                {
+                    Lifecycle.DestroyTree(go);
+                }
+                finally
+                {
+                    _destroyingRoot = outer;
+                }
                 go._transform.DetachFromParent();
                 ConsiderParking(go);
                 break;
+            }
             case Transform:
                 break;
             case Component c:

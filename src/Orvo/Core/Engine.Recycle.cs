@@ -6,6 +6,15 @@ public sealed partial class Engine
     private readonly List<RecyclePool> _recyclePools = new();
     private readonly List<GameObject> _toPark = new();
     private bool _processingDestroys;
+    // The object whose destruction (with its hierarchy) is under way.
+    private GameObject? _destroyingRoot;
+
+    /// <summary>
+    /// Whether a component being destroyed belongs to a copy of a recycled template that is itself being destroyed
+    /// whole, and so may be made over: it keeps what its next life can take over until the copy is parked or dropped.
+    /// </summary>
+    internal bool KeepsForNextLife(Component c) =>
+        !_unloading && _destroyingRoot is { _returnTo: not null } root && c.IsAttached && c.gameObject._recycleRoot == root;
 
     /// <summary>Marks a template as recycled (once; a second mark changes the capacity).</summary>
     internal void MarkRecycled(GameObject template, int capacity)
@@ -42,7 +51,11 @@ public sealed partial class Engine
         {
             GameObject copy = _toPark[i];
             RecyclePool pool = copy._returnTo!;
-            if (pool.TryPark(copy))
+            if (!pool.TryPark(copy))
+            {
+                Drop(copy);
+            }
+            else
             {
                 if (!pool.Listed)
                 {
@@ -55,6 +68,19 @@ public sealed partial class Engine
             }
         }
         _toPark.Clear();
+    }
+
+    /// <summary>A destroyed copy that will not be made over: its components let go of what they kept.</summary>
+    private static void Drop(GameObject go)
+    {
+        foreach (Component c in go._components)
+        {
+            c.OnDropped();
+        }
+        foreach (Transform child in go._transform._children)
+        {
+            Drop(child.gameObject);
+        }
     }
 
     private void DropPendingDestroys(GameObject root)
@@ -91,7 +117,10 @@ public sealed partial class Engine
     {
         foreach (RecyclePool pool in _recyclePools)
         {
-            pool.Clear();
+            while (pool.TryTake(out GameObject copy))
+            {
+                Drop(copy);
+            }
             pool.Listed = false;
         }
         _recyclePools.Clear();

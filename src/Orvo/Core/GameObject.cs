@@ -22,6 +22,9 @@ public sealed partial class GameObject : Object
     // On the root of a copy of such a template: the pool it goes back to. On each object of the copy: that root.
     internal RecyclePool? _returnTo;
     internal GameObject? _recycleRoot;
+    // On that root: the arrays, lists and classes its designer values are made of in this life and in the last.
+    internal List<object>? _madeValues;
+    internal List<object>? _spareValues;
     internal bool _activeSelf = true;
     private int _layer;
     private string _tag = "Untagged";

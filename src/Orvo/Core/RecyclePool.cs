@@ -2,8 +2,8 @@ namespace Orvo;
 
 /// <summary>
 /// The destroyed copies of one recycled template, waiting to be made over as new copies. A copy is taken back only
-/// whole: every object and component it was made with still in place, nothing added. The pool is emptied when a
-/// scene unloads.
+/// whole: every object and component it was made with still in place, nothing added. The engine empties the pool
+/// when a scene unloads.
 /// </summary>
 internal sealed class RecyclePool
 {
@@ -37,8 +37,6 @@ internal sealed class RecyclePool
         _parked.Push(copy);
         return true;
     }
-
-    public void Clear() => _parked.Clear();
 
     /// <summary>Whether a copy's object is still made as the template's: same components, same children, all its own.</summary>
     private static bool Matches(GameObject source, GameObject copy, GameObject root)

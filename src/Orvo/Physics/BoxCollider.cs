@@ -24,6 +24,9 @@ public sealed class BoxCollider : Collider
 
     internal override RigidBodyShape CreateShape(Vector3 lossyScale) => new BoxShape(WorldSize(lossyScale));
 
+    internal override bool Fits(RigidBodyShape shape, Vector3 lossyScale) =>
+        shape is BoxShape box && (Vector3)box.Size == WorldSize(lossyScale);
+
     internal override Bounds ComputeBounds(Vector3 worldCenter, Quaternion rotation, Vector3 lossyScale)
     {
         Vector3 extents = RotatedExtents(WorldSize(lossyScale) * 0.5f, rotation);

@@ -22,7 +22,11 @@ public abstract class Collider : Behaviour
     [KeptOnRecycle] internal int _generation;
     internal Rigidbody? _owner;
     internal RigidBodyShape? _shape;
+    // The shape of this collider's last time in the world, used again when it comes back at the same size.
+    [KeptOnRecycle] internal RigidBodyShape? _spareShape;
     internal RigidBody? _staticBody;
+    // The static Jitter body of this collider's last time in the world without a body of its own, kept inert.
+    [KeptOnRecycle] internal RigidBody? _spareStaticBody;
     internal int _staticSlot = -1;
     internal uint _syncedStamp;
     internal Vector3 _placedScale;
@@ -55,6 +59,24 @@ public abstract class Collider : Behaviour
 
     /// <summary>Makes the Jitter shape, in the collider's own frame, for the given world scale.</summary>
     internal abstract RigidBodyShape CreateShape(Vector3 lossyScale);
+
+    /// <summary>Whether a shape this collider made is the one it would make now for the given world scale.</summary>
+    internal virtual bool Fits(RigidBodyShape shape, Vector3 lossyScale) => false;
+
+    /// <summary>The collider's shape for the given world scale: its last one again when that fits, or a new one.</summary>
+    internal RigidBodyShape ShapeFor(Vector3 lossyScale)
+    {
+        RigidBodyShape? spare = _spareShape;
+        _spareShape = null;
+        return spare is not null && Fits(spare, lossyScale) ? spare : CreateShape(lossyScale);
+    }
+
+    /// <summary>The collider's shape leaves the world; a plain shape (not moved within a body) is kept for its return.</summary>
+    internal void LetGoOfShape()
+    {
+        _spareShape = _shape is TransformedShape ? null : _shape;
+        _shape = null;
+    }
 
     /// <summary>Rotation of the Jitter shape's frame within the collider's frame (capsules along x or z).</summary>
     internal virtual Quaternion ShapeRotation => Quaternion.Identity;
@@ -89,6 +111,21 @@ public abstract class Collider : Behaviour
     {
         PhysicsWorld.Current?.RemoveCollider(this);
         base.EngineDisable();
+    }
+
+    internal override void EngineDestroy()
+    {
+        base.EngineDestroy();
+        if (!Engine.Require().KeepsForNextLife(this))
+        {
+            PhysicsWorld.Current?.Release(ref _spareStaticBody);
+        }
+    }
+
+    internal override void OnDropped()
+    {
+        base.OnDropped();
+        PhysicsWorld.Current?.Release(ref _spareStaticBody);
     }
 
     /// <summary>A recycled collider is also numbered as a new one: contacts go out in the order of these numbers.</summary>

@@ -35,9 +35,10 @@ internal sealed partial class PhysicsWorld
         if (c._staticBody is not null)
         {
             _shapeOwners.Remove(c._shape!);
-            _world.Remove(c._staticBody);
+            Retire(c._staticBody);
+            c._spareStaticBody = c._staticBody;
             c._staticBody = null;
-            c._shape = null;
+            c.LetGoOfShape();
             int slot = c._staticSlot;
             int last = _statics.Count - 1;
             if (slot != last)
@@ -58,7 +59,7 @@ internal sealed partial class PhysicsWorld
                 owner._body.RemoveShape(c._shape, MassInertiaUpdateMode.Preserve);
                 owner._body.SetMassInertia(owner.mass);
             }
-            c._shape = null;
+            c.LetGoOfShape();
             c._owner = null;
         }
     }
@@ -67,9 +68,9 @@ internal sealed partial class PhysicsWorld
     {
         c.WorldPose(out Vector3 position, out Quaternion rotation);
         Vector3 scale = c.transform.lossyScale;
-        RigidBody body = _world.CreateRigidBody();
+        RigidBody body = Revive(ref c._spareStaticBody);
         body.Tag = c;
-        RigidBodyShape shape = c.CreateShape(scale);
+        RigidBodyShape shape = c.ShapeFor(scale);
         body.AddShape(shape, MassInertiaUpdateMode.Preserve);
         body.MotionType = MotionType.Static;
         body.Position = position;
@@ -89,7 +90,7 @@ internal sealed partial class PhysicsWorld
     {
         Vector3 scale = c.transform.lossyScale;
         RelativePose(rb, c, out Vector3 offset, out Quaternion turn);
-        RigidBodyShape shape = c.CreateShape(scale);
+        RigidBodyShape shape = c.ShapeFor(scale);
         bool moved = offset.LengthSquared() > 1e-12f || MathF.Abs(turn.W) < 1f - 1e-6f;
         if (moved)
         {

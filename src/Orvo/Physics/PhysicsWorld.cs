@@ -34,6 +34,9 @@ internal sealed partial class PhysicsWorld : EngineModule
     /// <summary>Number of bodies and static colliders in the world.</summary>
     public int BodyCount => _bodies.Count + _statics.Count;
 
+    /// <summary>Number of Jitter bodies the world holds, retired ones included.</summary>
+    public int JitterBodyCount => _world.RigidBodies.Count;
+
     public Vector3 Gravity
     {
         get => _world.Gravity;
@@ -121,7 +124,7 @@ internal sealed partial class PhysicsWorld : EngineModule
         }
         rb._retired = false;
         Transform t = rb.transform;
-        RigidBody body = _world.CreateRigidBody();
+        RigidBody body = Revive(ref rb._spareBody);
         body.Tag = rb;
         body.Position = t.position;
         body.Orientation = t.rotation;
@@ -177,7 +180,7 @@ internal sealed partial class PhysicsWorld : EngineModule
             if (c._shape is not null)
             {
                 _shapeOwners.Remove(c._shape);
-                c._shape = null;
+                c.LetGoOfShape();
             }
             c._owner = null;
             // Re-homed at the next sync or query, unless the collider leaves the world first (object teardown).
@@ -188,11 +191,53 @@ internal sealed partial class PhysicsWorld : EngineModule
         {
             _kinematicCount--;
         }
-        _world.Remove(body);
+        Retire(body);
+        rb._spareBody = body;
         rb._body = null;
         rb._hasTarget = false;
         RemoveAt(_bodies, rb._slot);
         rb._slot = -1;
+    }
+
+    /// <summary>
+    /// Takes a body out of the simulation without removing it from the world: its shapes go (so nothing touches it,
+    /// nothing finds it), it stops and turns static. A component that joins the world again takes it back instead of
+    /// a new body; the world steps the same either way, and no body is made per enabling.
+    /// </summary>
+    private static void Retire(RigidBody body)
+    {
+        // One by one, first to last, as clearing them all would (which builds a set of them each time).
+        while (body.Shapes.Count > 0)
+        {
+            body.RemoveShape(body.Shapes[0], MassInertiaUpdateMode.Preserve);
+        }
+        if (body.MotionType != MotionType.Static)
+        {
+            body.Velocity = default;
+            body.AngularVelocity = default;
+            body.Force = default;
+            body.Torque = default;
+            body.MotionType = MotionType.Static;
+        }
+        body.Tag = null;
+    }
+
+    /// <summary>A retired body to use again (the caller sets its pose, shapes and motion as for a new one), or a new one.</summary>
+    private RigidBody Revive(ref RigidBody? spare)
+    {
+        RigidBody body = spare ?? _world.CreateRigidBody();
+        spare = null;
+        return body;
+    }
+
+    /// <summary>Removes a retired body from the world for good: its component is gone.</summary>
+    public void Release(ref RigidBody? spare)
+    {
+        if (spare is not null)
+        {
+            _world.Remove(spare);
+            spare = null;
+        }
     }
 
     public void KinematicChanged(bool nowKinematic) => _kinematicCount += nowKinematic ? 1 : -1;

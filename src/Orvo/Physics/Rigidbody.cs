@@ -20,6 +20,8 @@ public sealed partial class Rigidbody : Component
 
     // World state, owned by the physics world; never copied.
     internal RigidBody? _body;
+    // The Jitter body of this component's last time in the world, kept inert for the next (see PhysicsWorld.Retire).
+    [KeptOnRecycle] internal RigidBody? _spareBody;
     internal readonly List<Collider> _colliders = new(1);
     internal int _slot = -1;
     internal bool _retired;
@@ -191,6 +193,16 @@ public sealed partial class Rigidbody : Component
     internal override void EngineEnable() => PhysicsWorld.Current?.AddBody(this);
 
     internal override void EngineDisable() => PhysicsWorld.Current?.RemoveBody(this);
+
+    internal override void EngineDestroy()
+    {
+        if (!Engine.Require().KeepsForNextLife(this))
+        {
+            PhysicsWorld.Current?.Release(ref _spareBody);
+        }
+    }
+
+    internal override void OnDropped() => PhysicsWorld.Current?.Release(ref _spareBody);
 
     /// <summary>Pushes the designer settings into the Jitter body.</summary>
     internal void ApplySettings()

@@ -23,6 +23,9 @@ public sealed class SphereCollider : Collider
 
     internal override RigidBodyShape CreateShape(Vector3 lossyScale) => new SphereShape(WorldRadius(lossyScale));
 
+    internal override bool Fits(RigidBodyShape shape, Vector3 lossyScale) =>
+        shape is SphereShape sphere && sphere.Radius == WorldRadius(lossyScale);
+
     internal override Bounds ComputeBounds(Vector3 worldCenter, Quaternion rotation, Vector3 lossyScale)
     {
         float r = WorldRadius(lossyScale);

@@ -136,12 +136,13 @@ public sealed partial class ParticleSystem
         _rateCarry -= due;
         EmitNow(due);
         Burst[] bursts = _emission.BurstsRaw;
-        for (int b = 0; b < bursts.Length && b < _burstFired.Length; b++)
+        Span<int> fired = BurstsFired();
+        for (int b = 0; b < bursts.Length && b < fired.Length; b++)
         {
             ref readonly Burst burst = ref bursts[b];
-            while (_burstFired[b] < burst.cycleCount && burst.time + _burstFired[b] * burst.repeatInterval < end)
+            while (fired[b] < burst.cycleCount && burst.time + fired[b] * burst.repeatInterval < end)
             {
-                _burstFired[b]++;
+                fired[b]++;
                 EmitNow((int)MathF.Round(burst.count.Sample()));
             }
         }
@@ -149,13 +150,26 @@ public sealed partial class ParticleSystem
 
     private void BeginCycle()
     {
-        int bursts = _emission.burstCount;
-        if (_burstFired.Length != bursts)
+        _burstsInCycle = _emission.burstCount;
+        if (_burstsInCycle > BurstCounts.Length && _manyBurstsFired.Length != _burstsInCycle)
         {
-            _burstFired = new int[bursts];
+            _manyBurstsFired = new int[_burstsInCycle];
         }
-        Array.Clear(_burstFired);
+        BurstsFired().Clear();
         _rate = MathF.Max(0f, _emission.rateOverTime.Sample());
+    }
+
+    /// <summary>The fire counts of this cycle's bursts.</summary>
+    private Span<int> BurstsFired() =>
+        _burstsInCycle <= BurstCounts.Length ? ((Span<int>)_fewBurstsFired)[.._burstsInCycle] : _manyBurstsFired;
+
+    /// <summary>Fire counts of up to four bursts, held in place.</summary>
+    [System.Runtime.CompilerServices.InlineArray(Length)]
+    private struct BurstCounts
+    {
+        public const int Length = 4;
+
+        private int _first;
     }
 
     private void EmitNow(int count)

@@ -27,7 +27,11 @@ public sealed partial class ParticleSystem : Behaviour
     private float _delayLeft;
     private float _rate;
     private float _rateCarry;
-    private int[] _burstFired = [];
+    // How often each burst has fired in this cycle: in place for the few bursts an effect has, so that a new or
+    // made-over system allocates nothing for them; an array only beyond that.
+    private BurstCounts _fewBurstsFired;
+    private int[] _manyBurstsFired = [];
+    private int _burstsInCycle;
 
     private MainModule _main => _mainModule ??= new MainModule();
     private EmissionModule _emission => _emissionModule ??= new EmissionModule();

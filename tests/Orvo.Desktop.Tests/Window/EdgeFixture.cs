@@ -1,4 +1,3 @@
-using Orvo.Rendering;
 using Orvo.UI;
 
 namespace Orvo.Desktop.Tests;
@@ -22,46 +21,31 @@ internal static class EdgeFixture
 
     public static readonly Color Lines = Color.green;
 
-    public static int Run(string folder)
+    public static int Run(string folder) => OneShot.Take(folder, "edges", Width, Height, () =>
     {
-        Directory.CreateDirectory(folder);
-        var engine = Engine.Start(EngineOptions.Isolated());
-        engine.BuildList.Register("Edges", _ =>
-        {
-            var cam = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
-            cam.transform.position = new Vector3(0f, 0f, -10f);
-            cam.AddComponent<Camera>().backgroundColor = FixtureScene.Background;
-            var canvas = new GameObject("Canvas");
-            canvas.AddComponent<Canvas>();
+        OneShot.MainCamera();
+        var canvas = new GameObject("Canvas");
+        canvas.AddComponent<Canvas>();
 
-            // Pointing down and to the left from 20 px beyond the top-right corner (turned 135° clockwise).
-            RectTransform bar = Widget(canvas, "Bar", new Vector2(Width + 20f, Height + 20f), new Vector2(400f, 40f), new Vector2(0f, 0.5f));
-            bar.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -135f * MathF.PI / 180f);
-            bar.gameObject.AddComponent<Image>().color = Bar;
+        // Pointing down and to the left from 20 px beyond the top-right corner (turned 135° clockwise).
+        RectTransform bar = Widget(canvas, "Bar", new Vector2(Width + 20f, Height + 20f), new Vector2(400f, 40f), new Vector2(0f, 0.5f));
+        bar.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -135f * MathF.PI / 180f);
+        bar.gameObject.AddComponent<Image>().color = Bar;
 
-            RectTransform word = Widget(canvas, "Word", new Vector2(-420f, Height / 2f), new Vector2(300f, 100f), Vector2.Zero);
-            Text wordText = word.gameObject.AddComponent<Text>();
-            wordText.text = "WWWWWWWWWW";
-            wordText.fontSize = 80;
-            wordText.alignment = TextAnchor.UpperLeft;
-            wordText.color = Word;
+        RectTransform word = Widget(canvas, "Word", new Vector2(-420f, Height / 2f), new Vector2(300f, 100f), Vector2.Zero);
+        Text wordText = word.gameObject.AddComponent<Text>();
+        wordText.text = "WWWWWWWWWW";
+        wordText.fontSize = 80;
+        wordText.alignment = TextAnchor.UpperLeft;
+        wordText.color = Word;
 
-            RectTransform column = Widget(canvas, "Column", new Vector2(40f, Height + 20f), new Vector2(400f, 100f), Vector2.Zero);
-            Text columnText = column.gameObject.AddComponent<Text>();
-            columnText.text = "MMMM\nMMMM\nMMMM\nMMMM\nMMMM";
-            columnText.fontSize = 60;
-            columnText.alignment = TextAnchor.UpperLeft;
-            columnText.color = Lines;
-        });
-        engine.LoadScene(0);
-        using (var host = new DesktopHost(engine, new DesktopOptions { Width = Width, Height = Height, VSync = false }))
-        {
-            host.Open();
-            host.SaveScreenshot(Path.Combine(folder, "edges.png"));
-        }
-        engine.End();
-        return 0;
-    }
+        RectTransform column = Widget(canvas, "Column", new Vector2(40f, Height + 20f), new Vector2(400f, 100f), Vector2.Zero);
+        Text columnText = column.gameObject.AddComponent<Text>();
+        columnText.text = "MMMM\nMMMM\nMMMM\nMMMM\nMMMM";
+        columnText.fontSize = 60;
+        columnText.alignment = TextAnchor.UpperLeft;
+        columnText.color = Lines;
+    });
 
     /// <summary>A widget anchored at the canvas's bottom-left corner, placed by its pivot in screen pixels.</summary>
     private static RectTransform Widget(GameObject canvas, string name, Vector2 at, Vector2 size, Vector2 pivot)

@@ -1,38 +1,30 @@
 namespace Orvo.Desktop.Tests;
 
 /// <summary>
-/// The test assembly's entry point: "fixture &lt;folder&gt;" runs the window fixture, "effect &lt;folder&gt;" the image-effect one, "clear &lt;folder&gt;" the camera-clearing one, "edge &lt;folder&gt;" the interface-edge one, "faceted &lt;folder&gt;" the faceted-shader one, "tint &lt;folder&gt;" the unlit-tint one. Window tests start it as a
-/// child process, so raylib's process-wide window state never touches the test host.
+/// The test assembly's entry point: "&lt;mode&gt; &lt;folder&gt;" runs one of the picture fixtures, which writes its
+/// pictures into the folder. Window tests start it as a child process, so raylib's process-wide window state never
+/// touches the test host.
 /// </summary>
 public static class FixtureProgram
 {
+    /// <summary>The fixtures by mode.</summary>
+    private static readonly Dictionary<string, Func<string, int>> s_fixtures = new(StringComparer.Ordinal)
+    {
+        ["fixture"] = FixtureScene.Run,
+        ["effect"] = EffectFixture.Run,
+        ["clear"] = ClearFixture.Run,
+        ["edge"] = EdgeFixture.Run,
+        ["faceted"] = FacetedFixture.Run,
+        ["tint"] = TintFixture.Run,
+    };
+
     public static int Main(string[] args)
     {
-        if (args.Length == 2 && args[0] == "fixture")
+        if (args.Length == 2 && s_fixtures.TryGetValue(args[0], out Func<string, int>? run))
         {
-            return FixtureScene.Run(args[1]);
+            return run(args[1]);
         }
-        if (args.Length == 2 && args[0] == "effect")
-        {
-            return EffectFixture.Run(args[1]);
-        }
-        if (args.Length == 2 && args[0] == "clear")
-        {
-            return ClearFixture.Run(args[1]);
-        }
-        if (args.Length == 2 && args[0] == "tint")
-        {
-            return TintFixture.Run(args[1]);
-        }
-        if (args.Length == 2 && args[0] == "edge")
-        {
-            return EdgeFixture.Run(args[1]);
-        }
-        if (args.Length == 2 && args[0] == "faceted")
-        {
-            return FacetedFixture.Run(args[1]);
-        }
-        Console.Error.WriteLine("usage: Orvo.Desktop.Tests fixture|effect|clear|edge|faceted|tint <folder>");
+        Console.Error.WriteLine($"usage: Orvo.Desktop.Tests {string.Join('|', s_fixtures.Keys)} <folder>");
         return 2;
     }
 }

@@ -20,39 +20,23 @@ internal static class TintFixture
     /// <summary>Where each quad's centre shows, in screen pixels (y up).</summary>
     public static readonly (int X, int Y)[] Centres = { (90, 480), (270, 480), (450, 480) };
 
-    public static int Run(string folder)
+    public static int Run(string folder) => OneShot.Take(folder, "tints", Width, Height, () =>
     {
-        Directory.CreateDirectory(folder);
-        var engine = Engine.Start(EngineOptions.Isolated());
-        engine.BuildList.Register("Tints", _ =>
+        Camera camera = OneShot.MainCamera();
+        camera.orthographic = true;
+        camera.orthographicSize = 8f;
+        var picture = new Texture2D(4, 4);
+        for (int i = 0; i < picture.Pixels.Length; i++)
         {
-            var cam = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
-            cam.transform.position = new Vector3(0f, 0f, -10f);
-            Camera camera = cam.AddComponent<Camera>();
-            camera.orthographic = true;
-            camera.orthographicSize = 8f;
-            camera.backgroundColor = FixtureScene.Background;
-            var picture = new Texture2D(4, 4);
-            for (int i = 0; i < picture.Pixels.Length; i++)
-            {
-                picture.Pixels[i] = Picture;
-            }
-            picture.Apply();
-            Mesh red = MeshBuilder.Quad(1f, 1f);
-            red.colors32 = Enumerable.Repeat(new Color32(255, 0, 0, 255), red.vertexCount).ToArray();
-            Quad(new Vector3(-3f, 0f, 0f), MeshBuilder.Quad(1f, 1f), new Material(Shader.Unlit) { mainTexture = picture });
-            Quad(Vector3.Zero, MeshBuilder.Quad(1f, 1f), new Material(Shader.Unlit) { mainTexture = picture, color = new Color(0.5f, 0.5f, 0.5f, 1f) });
-            Quad(new Vector3(3f, 0f, 0f), red, new Material(Shader.Unlit) { mainTexture = picture });
-        });
-        engine.LoadScene(0);
-        using (var host = new DesktopHost(engine, new DesktopOptions { Width = Width, Height = Height, VSync = false }))
-        {
-            host.Open();
-            host.SaveScreenshot(Path.Combine(folder, "tints.png"));
+            picture.Pixels[i] = Picture;
         }
-        engine.End();
-        return 0;
-    }
+        picture.Apply();
+        Mesh red = MeshBuilder.Quad(1f, 1f);
+        red.colors32 = Enumerable.Repeat(new Color32(255, 0, 0, 255), red.vertexCount).ToArray();
+        Quad(new Vector3(-3f, 0f, 0f), MeshBuilder.Quad(1f, 1f), new Material(Shader.Unlit) { mainTexture = picture });
+        Quad(Vector3.Zero, MeshBuilder.Quad(1f, 1f), new Material(Shader.Unlit) { mainTexture = picture, color = new Color(0.5f, 0.5f, 0.5f, 1f) });
+        Quad(new Vector3(3f, 0f, 0f), red, new Material(Shader.Unlit) { mainTexture = picture });
+    });
 
     private static void Quad(Vector3 position, Mesh mesh, Material material)
     {

@@ -199,4 +199,36 @@ public sealed class AudioTests
         Assert.True(temp.IsDestroyed);
         Assert.Empty(AudioDevice.voices);
     }
+
+    [Fact]
+    public void OneShotObjects_MadeOverForLaterClips_BehaveAsNewOnes()
+    {
+        (Engine engine, _) = Run();
+        AudioClip first = Tone("first", 0.2f), second = Tone("second", 0.3f);
+        AudioSource.PlayClipAtPoint(first, new Vector3(1, 0, 0), 0.4f);
+        engine.StepFrames(1);
+        GameObject used = GameObject.Find("One shot audio")!;
+        engine.StepFrames(20);
+        Assert.True(used.IsDestroyed);
+        Assert.Null(GameObject.Find("One shot audio"));
+
+        AudioSource.PlayClipAtPoint(second, new Vector3(0, 5, 0), 0.9f);
+        AudioSource.PlayClipAtPoint(first, new Vector3(0, 0, 7));
+        engine.StepFrames(1);
+        AudioSource[] playing = Object.FindObjectsOfType<AudioSource>().Where(s => s.gameObject.name == "One shot audio").ToArray();
+        Assert.Equal(2, playing.Length);
+        AudioSource later = playing.Single(s => s.clip == second);
+        Assert.Equal(new Vector3(0, 5, 0), later.transform.position);
+        Assert.Equal(0.9f, later.volume);
+        Assert.Equal(1f, later.spatialBlend);
+        Assert.True(later.isPlaying);
+        Assert.Single(later.GetComponents<Component>().OfType<AudioSource>());
+        Assert.Equal(["first", "second", "first"], AudioDevice.recorder!.records.Select(r => r.Clip));
+        Assert.All(AudioDevice.recorder.records, r => Assert.Equal("One shot audio", r.Source));
+
+        engine.StepFrames(25);
+        Assert.All(playing, s => Assert.True(s.gameObject.IsDestroyed));
+        Assert.Empty(AudioDevice.voices);
+        Assert.Equal(0, engine.Log.Errors);
+    }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 using Orvo.Physics;
 using Orvo.Rendering;
@@ -9,23 +10,45 @@ public class RecycleTests
 {
     private static readonly StringBuilder s_log = new();
 
+    /// <summary>An array a copy is given during play: the copy holds it, but it is not the copy's own.</summary>
+    private static readonly Color[] s_lent = [Color.green, Color.green];
+
+    [Serializable]
+    public sealed class Settings
+    {
+        public float[] steps = [];
+        public string mode = "";
+    }
+
     /// <summary>A piece of debris: designer values, state of its own that play changes, and a log of its moments.</summary>
     private sealed class Piece : Behaviour
     {
         public float speed;
         public Color[] shades = [];
         public Transform? look;
+        public Settings settings = new();
+        public List<float> weights = new();
         private readonly List<int> _seen = new();
         private int _hits;
         private Vector3 _startedAt;
         private bool _gotMaterial;
 
-        public void Wear(int hits)
+        public void Wear(int hits, bool lend)
         {
             _hits = hits;
             _seen.Add(hits);
             speed = -1f;
             look = null;
+            // Values made for the copy, changed in place; or replaced by values that are not the copy's own.
+            shades[0] = Color.black;
+            settings.steps[1] = 99f;
+            settings.mode = "worn";
+            weights.Add(5f);
+            if (lend)
+            {
+                shades = s_lent;
+                settings = new Settings { steps = [7f], mode = "lent" };
+            }
             GetComponentInChildren<MeshRenderer>()!.material.color = new Color(0.1f, 0.2f, 0.3f, 1f);
         }
 
@@ -33,7 +56,8 @@ public class RecycleTests
         private string label => transform.position.X < 0f ? "left" : "right";
 
         public string State =>
-            $"{name} speed={speed} shades={shades.Length} look={look?.name} hits={_hits} seen={_seen.Count} " +
+            $"{name} speed={speed} shades={string.Join(",", shades)} look={look?.name} hits={_hits} seen={_seen.Count} " +
+            $"steps={string.Join(",", settings.steps)} mode={settings.mode} weights={string.Join(",", weights)} " +
             $"startedAt={_startedAt} gotMaterial={_gotMaterial} enabled={enabled}";
 
         protected override void Awake() => s_log.Append($"{label}:Awake ");
@@ -69,6 +93,8 @@ public class RecycleTests
             Piece piece = root.AddComponent<Piece>();
             piece.speed = 4f;
             piece.shades = [Color.red, Color.blue];
+            piece.settings = new Settings { steps = [1f, 2f, 3f], mode = "calm" };
+            piece.weights.AddRange([0.5f, 0.25f]);
             var body = root.AddComponent<Rigidbody>();
             body.useGravity = true;
             root.AddComponent<SphereCollider>().radius = 0.5f;
@@ -106,6 +132,10 @@ public class RecycleTests
             BoxCollider gate = floor.AddComponent<BoxCollider>();
             gate.size = new Vector3(40f, 0.5f, 4f);
             gate.isTrigger = true;
+            // The pieces land on a floor, pushed apart by each other, and come to rest there.
+            var ground = new GameObject("Ground");
+            ground.transform.position = new Vector3(0f, -1f, 0f);
+            ground.AddComponent<BoxCollider>().size = new Vector3(40f, 1f, 4f);
         });
 
         Piece a = Spawn(template!, -2f);
@@ -113,7 +143,7 @@ public class RecycleTests
         engine.StepFrames(2);
         foreach (Piece p in new[] { a, b })
         {
-            p.Wear(7);
+            p.Wear(7, lend: p == b);
             p.transform.localScale = new Vector3(3f);
             p.transform.GetChild(0).gameObject.SetActive(false);
             p.gameObject.layer = 5;
@@ -132,15 +162,15 @@ public class RecycleTests
         int before = new GameObject("Marker").GetInstanceID();
 
         s_log.Clear();
-        Piece c = Spawn(template!, -1f);
-        Piece d = Spawn(template!, 1f);
+        Piece c = Spawn(template!, -0.3f);
+        Piece d = Spawn(template!, 0.4f);
         var seen = new StringBuilder();
         seen.Append($"numbers after marker: {c.GetInstanceID() > before && d.GetInstanceID() > c.GetInstanceID()} ");
         seen.Append($"bodies after marker: {c.GetComponent<Rigidbody>()!.GetInstanceID() > before} ");
-        for (int frame = 0; frame < 90; frame++)
+        for (int frame = 0; frame < 240; frame++)
         {
             engine.StepFrames(1);
-            if (frame % 10 == 0 || frame == 89)
+            if (frame % 10 == 0 || frame == 239)
             {
                 foreach (Piece p in new[] { c, d })
                 {
@@ -148,17 +178,20 @@ public class RecycleTests
                     MeshRenderer r = look.GetComponent<MeshRenderer>()!;
                     Rigidbody body = p.GetComponent<Rigidbody>()!;
                     seen.Append($"[{frame}] {p.State} destroyed={p.IsDestroyed} layer={p.gameObject.layer} tag={p.tag} ")
-                        .Append($"pos={p.transform.position} scale={p.transform.localScale} lookActive={look.gameObject.activeSelf} ")
-                        .Append($"lookPos={look.localPosition} v={body.velocity} sleeping={body.IsSleeping()} ")
+                        .Append($"pos={Exact(p.transform.position)} scale={p.transform.localScale} lookActive={look.gameObject.activeSelf} ")
+                        .Append($"lookPos={look.localPosition} v={Exact(body.velocity)} w={Exact(body.angularVelocity)} sleeping={body.IsSleeping()} ")
                         .Append($"material={r.sharedMaterial!.name} {r.sharedMaterial.color} newer={r.sharedMaterial.GetInstanceID() > before}\n");
                 }
             }
         }
         seen.Append(s_log);
+        seen.Append($"lent array untouched: {s_lent[0] == Color.green && s_lent[1] == Color.green}\n");
         Assert.Equal(0, engine.Log.Errors);
         bool reused = ReferenceEquals(c.gameObject, oldB) || ReferenceEquals(c.gameObject, oldA);
         return (seen.ToString(), reused);
     }
+
+    private static string Exact(Vector3 v) => v.ToString("R", CultureInfo.InvariantCulture);
 
     [Fact]
     public void RecycledCopy_IsSeenExactlyAsAFreshCopy()
@@ -172,7 +205,10 @@ public class RecycleTests
         // The round itself shows what a fresh copy is: the moments run again, in spawn order.
         Assert.Contains("left:Awake left:OnEnable right:Awake right:OnEnable left:Start right:Start left:Update right:Update", recycled);
         Assert.Contains("left:Enter(Gate) right:Enter(Gate)", recycled);
-        Assert.Contains("Debris speed=4 shades=2 look=Look hits=0 seen=0 startedAt=<-1, 5, 0> gotMaterial=True enabled=True", recycled);
+        Assert.Contains("lent array untouched: True", recycled);
+        Assert.Contains($"Debris speed=4 shades={Color.red},{Color.blue} look=Look hits=0 seen=0 steps=1,2,3 mode=calm weights=0.5,0.25 " +
+            "startedAt=<-0.3, 5, 0> gotMaterial=True enabled=True", recycled);
+        Assert.Contains("sleeping=True", recycled);
     }
 
     [Fact]
@@ -241,6 +277,59 @@ public class RecycleTests
         GameObject again = Object.Instantiate(template);
         Assert.NotSame(first, again);
         Assert.True(first.IsDestroyed);
+    }
+
+    [Fact]
+    public void RetiredBodies_StayOnlyWithComponentsThatMayUseThemAgain()
+    {
+        GameObject? marked = null;
+        GameObject? plain = null;
+        Engine engine = Engine.Start(EngineOptions.Isolated(1));
+        engine.BuildList.Register("First", _ =>
+        {
+            var material = new Material(Shader.Find("Standard"));
+            marked = MakeTemplate(material);
+            Template.Recycle(marked);
+            plain = MakeTemplate(material);
+        });
+        engine.BuildList.Register("Second", _ => { });
+        engine.LoadScene(0);
+        PhysicsWorld world = PhysicsWorld.Current!;
+        int empty = world.JitterBodyCount;
+        var copies = new List<GameObject>();
+        for (int i = 0; i < 3; i++)
+        {
+            copies.Add(Object.Instantiate(marked!, new Vector3(i * 3f, 0f, 0f), Quaternion.Identity));
+            copies.Add(Object.Instantiate(plain!, new Vector3(i * 3f, 5f, 0f), Quaternion.Identity));
+        }
+        engine.StepFrames(2);
+        Assert.Equal(empty + 6, world.JitterBodyCount);
+
+        // Switched off and on: the same bodies and shapes serve again, unless the shape's size changed meanwhile.
+        // Destroyed: only the parked copies keep theirs.
+        SphereCollider same = copies[0].GetComponent<SphereCollider>()!;
+        SphereCollider resized = copies[1].GetComponent<SphereCollider>()!;
+        Jitter2.Collision.Shapes.RigidBodyShape kept = same._shape!;
+        Jitter2.Collision.Shapes.RigidBodyShape old = resized._shape!;
+        copies[0].SetActive(false);
+        resized.enabled = false;
+        engine.StepFrames(1);
+        resized.radius = 0.75f;
+        copies[0].SetActive(true);
+        resized.enabled = true;
+        engine.StepFrames(1);
+        Assert.Equal(empty + 6, world.JitterBodyCount);
+        Assert.Same(kept, same._shape);
+        Assert.NotSame(old, resized._shape);
+        Assert.Equal(0.75f, ((Jitter2.Collision.Shapes.SphereShape)resized._shape!).Radius);
+        copies.ForEach(c => Object.Destroy(c));
+        engine.StepFrames(1);
+        Assert.Equal(empty + 3, world.JitterBodyCount);
+        Assert.Equal(3, marked!._recycle!.Count);
+
+        engine.LoadScene(1);
+        engine.StepFrames(1);
+        Assert.Equal(empty, world.JitterBodyCount);
     }
 
     [Fact]

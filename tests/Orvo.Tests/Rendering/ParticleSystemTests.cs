@@ -15,6 +15,38 @@ public class ParticleSystemTests
         return ps;
     }
 
+    // Up to four bursts are counted in place, more in an array: either way each fires its cycles at its times, again
+    // in the next loop, also when the count of bursts changes between loops.
+    [Theory]
+    [InlineData(1, 3)]
+    [InlineData(4, 4)]
+    [InlineData(5, 3)]
+    [InlineData(6, 4)]
+    public void Bursts_EachFireTheirCyclesAtTheirTimes_EveryLoop(int bursts, int nextLoopBursts)
+    {
+        // Burst i fires at 0.1·i s, i + 1 particles, twice 0.05 s apart.
+        static ParticleSystem.Burst[] Bursts(int n) =>
+            Enumerable.Range(0, n).Select(i => new ParticleSystem.Burst(0.1f * i, i + 1, 2, 0.05f)).ToArray();
+        static int Emitted(int n) => Enumerable.Range(0, n).Sum(i => 2 * (i + 1));
+
+        ParticleSystem ps = null!;
+        var f = new RenderFixture(() => ps = MakeSystem("Bursts", setup: p =>
+        {
+            p.main.duration = 1f;
+            p.main.startLifetime = 5f;
+            p.main.maxParticles = 500;
+            p.emission.SetBursts(Bursts(bursts));
+        }));
+        f.Engine.StepFrames(1);
+        Assert.Equal(1, ps.particleCount);
+        f.Engine.StepFrames(50);
+        Assert.Equal(Emitted(bursts), ps.particleCount);
+
+        ps.emission.SetBursts(Bursts(nextLoopBursts));
+        f.Engine.StepFrames(60);
+        Assert.Equal(Emitted(bursts) + Emitted(nextLoopBursts), ps.particleCount);
+    }
+
     [Fact]
     public void Burst_EmitsItsCountOnTheFirstFrame_AndAgainEachLoop()
     {
