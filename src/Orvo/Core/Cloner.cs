@@ -35,9 +35,11 @@ internal static partial class Cloner
         engine.PushBuildTarget(engine.TemplateScene);
         try
         {
-            if (pool is not null && pool.TryTake(out GameObject parked))
+            if (pool is not null && engine.TakeParked(pool, sourceRoot) is { } parked)
             {
                 copyRoot = parked;
+                copyRoot._returnTo = pool;
+                copyRoot._copiedFrom = sourceRoot;
                 MakeOver(sourceRoot, copyRoot, engine.TemplateScene, map);
                 // What the previous life's designer values were made of is filled again.
                 (copyRoot._madeValues, copyRoot._spareValues) = (copyRoot._spareValues!, copyRoot._madeValues);
@@ -50,6 +52,7 @@ internal static partial class Cloner
                 if (pool is not null)
                 {
                     copyRoot._returnTo = pool;
+                    copyRoot._copiedFrom = sourceRoot;
                     copyRoot._madeValues = new List<object>();
                     copyRoot._spareValues = new List<object>();
                     map.Recycling(copyRoot._madeValues, null);

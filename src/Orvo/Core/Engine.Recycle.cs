@@ -2,8 +2,9 @@ namespace Orvo;
 
 public sealed partial class Engine
 {
-    // The pools holding parked copies, emptied at every scene unload.
+    // The pools holding parked copies, emptied at every scene unload; and every pool by the make of its templates.
     private readonly List<RecyclePool> _recyclePools = new();
+    private readonly Dictionary<string, RecyclePool> _poolsByMake = new();
     private readonly List<GameObject> _toPark = new();
     private bool _processingDestroys;
     // The object whose destruction (with its hierarchy) is under way.
@@ -16,15 +17,37 @@ public sealed partial class Engine
     internal bool KeepsForNextLife(Component c) =>
         !_unloading && _destroyingRoot is { _returnTo: not null } root && c.IsAttached && c.gameObject._recycleRoot == root;
 
-    /// <summary>Marks a template as recycled (once; a second mark changes the capacity).</summary>
+    /// <summary>Marks a template as recycled, sharing the pool of the templates of its make (a second mark changes its capacity).</summary>
     internal void MarkRecycled(GameObject template, int capacity)
     {
-        if (template._recycle is { } pool)
+        RecyclePool? pool = template._recycle;
+        if (pool is null)
         {
-            pool.Capacity = capacity;
-            return;
+            string make = RecyclePool.MakeOf(template);
+            if (!_poolsByMake.TryGetValue(make, out pool))
+            {
+                pool = new RecyclePool();
+                _poolsByMake.Add(make, pool);
+            }
+            template._recycle = pool;
         }
-        template._recycle = new RecyclePool(template, capacity);
+        pool.Capacity = (int)Math.Min((long)pool.Capacity - template._recycleCapacity + capacity, int.MaxValue);
+        template._recycleCapacity = capacity;
+    }
+
+    /// <summary>A parked copy to make over as a copy of the template, or null; one that no longer fits is dropped.</summary>
+    internal GameObject? TakeParked(RecyclePool pool, GameObject template)
+    {
+        if (!pool.TryTake(out GameObject parked))
+        {
+            return null;
+        }
+        if (RecyclePool.Fits(template, parked))
+        {
+            return parked;
+        }
+        Drop(parked);
+        return null;
     }
 
     /// <summary>A copy of a recycled template was destroyed whole or in part: it is parked once the destructions are done.</summary>

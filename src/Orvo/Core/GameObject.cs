@@ -17,10 +17,14 @@ public sealed partial class GameObject : Object
     internal Scene? _templateOwner;
     // Set when the object's destruction has begun; its destroy steps may still add components or children.
     internal bool _destroying;
-    // On a template marked for recycling: where its destroyed copies wait to be made over as new ones.
+    // On a template marked for recycling: where its destroyed copies wait to be made over as new ones, and how many
+    // of them it asked to keep.
     internal RecyclePool? _recycle;
-    // On the root of a copy of such a template: the pool it goes back to. On each object of the copy: that root.
+    internal int _recycleCapacity;
+    // On the root of a copy of such a template: the pool it goes back to and the template it was last made from. On
+    // each object of the copy: that root.
     internal RecyclePool? _returnTo;
+    internal GameObject? _copiedFrom;
     internal GameObject? _recycleRoot;
     // On that root: the arrays, lists and classes its designer values are made of in this life and in the last.
     internal List<object>? _madeValues;

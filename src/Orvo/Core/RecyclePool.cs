@@ -1,23 +1,16 @@
 namespace Orvo;
 
 /// <summary>
-/// The destroyed copies of one recycled template, waiting to be made over as new copies. A copy is taken back only
-/// whole: every object and component it was made with still in place, nothing added. The engine empties the pool
-/// when a scene unloads.
+/// The destroyed copies of the recycled templates of one make (the same component types on the same tree of objects),
+/// waiting to be made over as new copies of any of them: making over sets everything a template decides, so a fruit's
+/// halves can come back as another fruit's. A copy is taken back only whole: every object and component it was made
+/// with still in place, nothing added. The engine empties the pool when a scene unloads.
 /// </summary>
 internal sealed class RecyclePool
 {
     private readonly Stack<GameObject> _parked = new();
 
-    public RecyclePool(GameObject template, int capacity)
-    {
-        Template = template;
-        Capacity = capacity;
-    }
-
-    public GameObject Template { get; }
-
-    /// <summary>The most destroyed copies kept at once; further ones are dropped as unrecycled copies are.</summary>
+    /// <summary>The most destroyed copies kept at once (the capacities of its templates together); further ones are dropped.</summary>
     public int Capacity { get; set; }
 
     public int Count => _parked.Count;
@@ -27,15 +20,43 @@ internal sealed class RecyclePool
 
     public bool TryTake(out GameObject copy) => _parked.TryPop(out copy!);
 
-    /// <summary>Keeps a destroyed copy whose hierarchy is whole, while there is room.</summary>
+    /// <summary>Keeps a destroyed copy whose hierarchy is whole (as its template makes it), while there is room.</summary>
     public bool TryPark(GameObject copy)
     {
-        if (_parked.Count >= Capacity || Template.IsDestroyed || !Matches(Template, copy, copy))
+        if (_parked.Count >= Capacity || copy._copiedFrom is not { } template || !Matches(template, copy, copy))
         {
             return false;
         }
         _parked.Push(copy);
         return true;
+    }
+
+    /// <summary>Whether a parked copy can be made over as a copy of the template (the template may have changed since).</summary>
+    public static bool Fits(GameObject template, GameObject parked) => Matches(template, parked, parked);
+
+    /// <summary>The make of a template: its component types, object by object, in hierarchy order.</summary>
+    public static string MakeOf(GameObject template)
+    {
+        var make = new System.Text.StringBuilder();
+        Describe(template, make);
+        return make.ToString();
+    }
+
+    private static void Describe(GameObject go, System.Text.StringBuilder make)
+    {
+        make.Append('(');
+        foreach (Component c in go._components)
+        {
+            if (!c.IsDestroyed)
+            {
+                make.Append(c.GetType().AssemblyQualifiedName).Append(';');
+            }
+        }
+        foreach (Transform child in go._transform._children)
+        {
+            Describe(child.gameObject, make);
+        }
+        make.Append(')');
     }
 
     /// <summary>Whether a copy's object is still made as the template's: same components, same children, all its own.</summary>

@@ -25,13 +25,14 @@ public static class Template
 
     /// <summary>
     /// Marks a template whose copies nothing holds once they are destroyed (effects, debris, marks): a copy destroyed
-    /// whole is kept and made over as the next copy, which behaves exactly as a freshly made one (designer values
+    /// whole is kept and made over as the next copy of it, or of another recycled template of the same make (the same
+    /// component types on the same tree of objects), which behaves exactly as a freshly made one (designer values
     /// copied again, every other field back to its constructed value, creation moments run again, a new instance
     /// number). Whoever keeps a reference to a destroyed copy may find it alive again, so leave unmarked any template
     /// whose copies are remembered.
     /// </summary>
     /// <param name="template">The root of a template.</param>
-    /// <param name="capacity">The most destroyed copies kept at once.</param>
+    /// <param name="capacity">How many destroyed copies the template adds to its make's pool.</param>
     /// <exception cref="ArgumentException">
     /// The object is not a template root, or one of its component types cannot be put back to its constructed state
     /// (its constructor makes objects other than empty lists and events of its own).

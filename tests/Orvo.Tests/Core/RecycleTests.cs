@@ -85,21 +85,26 @@ public class RecycleTests
         public int Count => _table.Count;
     }
 
-    private static GameObject MakeTemplate(Material material)
+    private static GameObject MakeTemplate(Material material) => MakeTemplate(material, "Debris", 4f, [Color.red, Color.blue],
+        new Settings { steps = [1f, 2f, 3f], mode = "calm" }, [0.5f, 0.25f], 0.5f, 3);
+
+    /// <summary>A debris template; templates of this make differ only in what they decide (values, sizes, materials).</summary>
+    private static GameObject MakeTemplate(Material material, string name, float speed, Color[] shades, Settings settings,
+        float[] weights, float radius, int layer)
     {
-        GameObject template = Template.Create("Debris", root =>
+        GameObject template = Template.Create(name, root =>
         {
-            root.layer = 3;
+            root.layer = layer;
             Piece piece = root.AddComponent<Piece>();
-            piece.speed = 4f;
-            piece.shades = [Color.red, Color.blue];
-            piece.settings = new Settings { steps = [1f, 2f, 3f], mode = "calm" };
-            piece.weights.AddRange([0.5f, 0.25f]);
+            piece.speed = speed;
+            piece.shades = shades;
+            piece.settings = settings;
+            piece.weights.AddRange(weights);
             var body = root.AddComponent<Rigidbody>();
             body.useGravity = true;
-            root.AddComponent<SphereCollider>().radius = 0.5f;
+            root.AddComponent<SphereCollider>().radius = radius;
             var look = new GameObject("Look", root.transform);
-            look.transform.localPosition = new Vector3(0f, 0.25f, 0f);
+            look.transform.localPosition = new Vector3(0f, radius / 2f, 0f);
             look.AddComponent<MeshFilter>();
             look.AddComponent<MeshRenderer>().sharedMaterial = material;
             piece.look = look.transform;
@@ -112,20 +117,26 @@ public class RecycleTests
 
     /// <summary>
     /// One scripted round: two copies live, are worn (state changed, moved, tweened, material edited, a delayed
-    /// destruction pending, a child switched off), destroyed; then two new copies fall through a trigger. Returns
-    /// what can be seen of the new copies and whether they are the old ones made over.
+    /// destruction pending, a child switched off), destroyed; then two new copies of another template of the same
+    /// make fall through a trigger. Returns what can be seen of the new copies and whether they are the old ones made
+    /// over.
     /// </summary>
     private static (string Seen, bool Reused) Round(bool recycled)
     {
         s_log.Clear();
         GameObject? template = null;
+        GameObject? other = null;
         Engine engine = TestScene.Load(_ =>
         {
             var material = new Material(Shader.Find("Standard")) { name = "Juice" };
             template = MakeTemplate(material);
+            var pulp = new Material(Shader.Find("Standard")) { name = "Pulp", color = new Color(1f, 0.5f, 0f, 1f) };
+            other = MakeTemplate(pulp, "Rind", 6f, [Color.white, Color.black], new Settings { steps = [4f, 5f], mode = "keen" },
+                [1f], 0.4f, 4);
             if (recycled)
             {
                 Template.Recycle(template);
+                Template.Recycle(other);
             }
             var floor = new GameObject("Gate");
             floor.transform.position = new Vector3(0f, 3f, 0f);
@@ -162,8 +173,8 @@ public class RecycleTests
         int before = new GameObject("Marker").GetInstanceID();
 
         s_log.Clear();
-        Piece c = Spawn(template!, -0.3f);
-        Piece d = Spawn(template!, 0.4f);
+        Piece c = Spawn(other!, -0.3f);
+        Piece d = Spawn(other!, 0.4f);
         var seen = new StringBuilder();
         seen.Append($"numbers after marker: {c.GetInstanceID() > before && d.GetInstanceID() > c.GetInstanceID()} ");
         seen.Append($"bodies after marker: {c.GetComponent<Rigidbody>()!.GetInstanceID() > before} ");
@@ -207,8 +218,9 @@ public class RecycleTests
         Assert.Contains("left:Awake left:OnEnable right:Awake right:OnEnable left:Start right:Start left:Update right:Update", recycled);
         Assert.Contains("left:Enter(Gate) right:Enter(Gate)", recycled);
         Assert.Contains("lent array untouched: True", recycled);
-        Assert.Contains($"Debris speed=4 shades={Color.red},{Color.blue} look=Look hits=0 seen=0 steps=1,2,3 mode=calm weights=0.5,0.25 " +
-            "startedAt=<-0.3, 5, 0> gotMaterial=True enabled=True", recycled);
+        Assert.Contains($"Rind speed=6 shades={Color.white},{Color.black} look=Look hits=0 seen=0 steps=4,5 mode=keen weights=1 " +
+            "startedAt=<-0.3, 5, 0> gotMaterial=False enabled=True", recycled);
+        Assert.Contains("material=Pulp (Instance) RGBA(1.000, 0.500, 0.000, 1.000)", recycled);
         Assert.Contains("sleeping=True", recycled);
     }
 
