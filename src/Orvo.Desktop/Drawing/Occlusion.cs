@@ -41,9 +41,10 @@ internal sealed class Occlusion
         // Planes go to the world with the transpose of the inverse; keep what was added until the mesh is accepted.
         Matrix4x4 planesToWorld = Matrix4x4.Transpose(inverse);
         int firstSolid = _solids.Count, firstPlane = _planeCount;
-        foreach (OccluderSolid solid in solids)
+        // By index: a foreach over the list's interface would allocate an enumerator every frame.
+        for (int i = 0; i < solids.Count; i++)
         {
-            if (!AddSolid(solid, world, planesToWorld, view))
+            if (!AddSolid(solids[i], world, planesToWorld, view))
             {
                 _solids.RemoveRange(firstSolid, _solids.Count - firstSolid);
                 _planeCount = firstPlane;

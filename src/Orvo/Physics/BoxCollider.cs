@@ -24,8 +24,19 @@ public sealed class BoxCollider : Collider
 
     internal override RigidBodyShape CreateShape(Vector3 lossyScale) => new BoxShape(WorldSize(lossyScale));
 
-    internal override bool Fits(RigidBodyShape shape, Vector3 lossyScale) =>
-        shape is BoxShape box && (Vector3)box.Size == WorldSize(lossyScale);
+    internal override bool Refit(RigidBodyShape shape, Vector3 lossyScale)
+    {
+        if (shape is not BoxShape box)
+        {
+            return false;
+        }
+        Vector3 size = WorldSize(lossyScale);
+        if ((Vector3)box.Size != size)
+        {
+            box.Size = size;
+        }
+        return true;
+    }
 
     internal override Bounds ComputeBounds(Vector3 worldCenter, Quaternion rotation, Vector3 lossyScale)
     {

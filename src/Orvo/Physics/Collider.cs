@@ -1,5 +1,6 @@
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
+using Jitter2.LinearMath;
 
 namespace Orvo.Physics;
 
@@ -22,8 +23,10 @@ public abstract class Collider : Behaviour
     [KeptOnRecycle] internal int _generation;
     internal Rigidbody? _owner;
     internal RigidBodyShape? _shape;
-    // The shape of this collider's last time in the world, used again when it comes back at the same size.
+    // The shape of this collider's last time in the world (and the frame that placed it within its body), used again,
+    // sized afresh, when it comes back.
     [KeptOnRecycle] internal RigidBodyShape? _spareShape;
+    [KeptOnRecycle] internal TransformedShape? _spareFrame;
     internal RigidBody? _staticBody;
     // The static Jitter body of this collider's last time in the world without a body of its own, kept inert.
     [KeptOnRecycle] internal RigidBody? _spareStaticBody;
@@ -60,21 +63,39 @@ public abstract class Collider : Behaviour
     /// <summary>Makes the Jitter shape, in the collider's own frame, for the given world scale.</summary>
     internal abstract RigidBodyShape CreateShape(Vector3 lossyScale);
 
-    /// <summary>Whether a shape this collider made is the one it would make now for the given world scale.</summary>
-    internal virtual bool Fits(RigidBodyShape shape, Vector3 lossyScale) => false;
+    /// <summary>
+    /// Gives a shape this collider made (out of the world) the size <see cref="CreateShape"/> would give a new one now;
+    /// false when this kind of collider cannot.
+    /// </summary>
+    internal virtual bool Refit(RigidBodyShape shape, Vector3 lossyScale) => false;
 
-    /// <summary>The collider's shape for the given world scale: its last one again when that fits, or a new one.</summary>
+    /// <summary>The collider's shape for the given world scale: its last one again, sized afresh, or a new one.</summary>
     internal RigidBodyShape ShapeFor(Vector3 lossyScale)
     {
         RigidBodyShape? spare = _spareShape;
         _spareShape = null;
-        return spare is not null && Fits(spare, lossyScale) ? spare : CreateShape(lossyScale);
+        return spare is not null && Refit(spare, lossyScale) ? spare : CreateShape(lossyScale);
     }
 
-    /// <summary>The collider's shape leaves the world; a plain shape (not moved within a body) is kept for its return.</summary>
+    /// <summary>The shape placed within its body by an offset and a turn: the last such frame again if it held this shape.</summary>
+    internal RigidBodyShape Framed(RigidBodyShape shape, JVector translation, JMatrix rotation)
+    {
+        TransformedShape? spare = _spareFrame;
+        _spareFrame = null;
+        if (spare is null || !ReferenceEquals(spare.OriginalShape, shape))
+        {
+            return new TransformedShape(shape, translation, rotation);
+        }
+        spare.Translation = translation;
+        spare.Transformation = rotation;
+        return spare;
+    }
+
+    /// <summary>The collider's shape has left the world: it is kept for the collider's return.</summary>
     internal void LetGoOfShape()
     {
-        _spareShape = _shape is TransformedShape ? null : _shape;
+        _spareFrame = _shape as TransformedShape;
+        _spareShape = _spareFrame?.OriginalShape ?? _shape;
         _shape = null;
     }
 

@@ -96,7 +96,7 @@ internal sealed partial class PhysicsWorld
         {
             JVector translation = offset;
             JMatrix rotation = JMatrix.CreateFromQuaternion(turn);
-            shape = new TransformedShape(shape, translation, rotation);
+            shape = c.Framed(shape, translation, rotation);
         }
         rb._body!.AddShape(shape, MassInertiaUpdateMode.Preserve);
         c._shape = shape;
@@ -126,8 +126,9 @@ internal sealed partial class PhysicsWorld
             RigidBody body = c._staticBody;
             _shapeOwners.Remove(c._shape!);
             body.RemoveShape(c._shape!, MassInertiaUpdateMode.Preserve);
+            c.LetGoOfShape();
             c._placedScale = c.transform.lossyScale;
-            RigidBodyShape shape = c.CreateShape(c._placedScale);
+            RigidBodyShape shape = c.ShapeFor(c._placedScale);
             body.AddShape(shape, MassInertiaUpdateMode.Preserve);
             c._shape = shape;
             _shapeOwners[shape] = c;
@@ -141,6 +142,7 @@ internal sealed partial class PhysicsWorld
             {
                 _shapeOwners.Remove(c._shape);
                 owner._body.RemoveShape(c._shape, MassInertiaUpdateMode.Preserve);
+                c.LetGoOfShape();
             }
             AttachShape(owner, c);
             owner._body.SetMassInertia(owner.mass);

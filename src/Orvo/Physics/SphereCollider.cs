@@ -23,8 +23,19 @@ public sealed class SphereCollider : Collider
 
     internal override RigidBodyShape CreateShape(Vector3 lossyScale) => new SphereShape(WorldRadius(lossyScale));
 
-    internal override bool Fits(RigidBodyShape shape, Vector3 lossyScale) =>
-        shape is SphereShape sphere && sphere.Radius == WorldRadius(lossyScale);
+    internal override bool Refit(RigidBodyShape shape, Vector3 lossyScale)
+    {
+        if (shape is not SphereShape sphere)
+        {
+            return false;
+        }
+        float radius = WorldRadius(lossyScale);
+        if (sphere.Radius != radius)
+        {
+            sphere.Radius = radius;
+        }
+        return true;
+    }
 
     internal override Bounds ComputeBounds(Vector3 worldCenter, Quaternion rotation, Vector3 lossyScale)
     {

@@ -180,6 +180,7 @@ public class RecycleTests
                     seen.Append($"[{frame}] {p.State} destroyed={p.IsDestroyed} layer={p.gameObject.layer} tag={p.tag} ")
                         .Append($"pos={Exact(p.transform.position)} scale={p.transform.localScale} lookActive={look.gameObject.activeSelf} ")
                         .Append($"lookPos={look.localPosition} v={Exact(body.velocity)} w={Exact(body.angularVelocity)} sleeping={body.IsSleeping()} ")
+                        .Append($"shape={((Jitter2.Collision.Shapes.SphereShape)p.GetComponent<SphereCollider>()!._shape!).Radius} ")
                         .Append($"material={r.sharedMaterial!.name} {r.sharedMaterial.color} newer={r.sharedMaterial.GetInstanceID() > before}\n");
                 }
             }
@@ -305,8 +306,8 @@ public class RecycleTests
         engine.StepFrames(2);
         Assert.Equal(empty + 6, world.JitterBodyCount);
 
-        // Switched off and on: the same bodies and shapes serve again, unless the shape's size changed meanwhile.
-        // Destroyed: only the parked copies keep theirs.
+        // Switched off and on: the same bodies and shapes serve again, a shape sized afresh if its collider changed
+        // meanwhile. Destroyed: only the parked copies keep theirs.
         SphereCollider same = copies[0].GetComponent<SphereCollider>()!;
         SphereCollider resized = copies[1].GetComponent<SphereCollider>()!;
         Jitter2.Collision.Shapes.RigidBodyShape kept = same._shape!;
@@ -320,8 +321,9 @@ public class RecycleTests
         engine.StepFrames(1);
         Assert.Equal(empty + 6, world.JitterBodyCount);
         Assert.Same(kept, same._shape);
-        Assert.NotSame(old, resized._shape);
+        Assert.Same(old, resized._shape);
         Assert.Equal(0.75f, ((Jitter2.Collision.Shapes.SphereShape)resized._shape!).Radius);
+        Assert.Equal(0.5f, ((Jitter2.Collision.Shapes.SphereShape)same._shape!).Radius);
         copies.ForEach(c => Object.Destroy(c));
         engine.StepFrames(1);
         Assert.Equal(empty + 3, world.JitterBodyCount);
