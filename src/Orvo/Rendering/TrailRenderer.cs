@@ -22,8 +22,10 @@ public sealed class TrailRenderer : Renderer
     [SerializeField] private bool _emitting = true;
     [SerializeField] private int _capacity = 256;
 
-    private Vector3[] _points = [];
-    private float[] _stamps = [];
+    // The ring, made when the trail awakes (for pooled objects, while the scene loads rather than on their first
+    // flight) and taken over by the next life of a recycled copy, which starts it empty.
+    [KeptOnRecycle] private Vector3[] _points = [];
+    [KeptOnRecycle] private float[] _stamps = [];
     private int _head;
     private int _count;
 
@@ -173,13 +175,7 @@ public sealed class TrailRenderer : Renderer
         {
             return;
         }
-        if (_points.Length != _capacity)
-        {
-            _points = new Vector3[_capacity];
-            _stamps = new float[_capacity];
-            _count = 0;
-            _head = 0;
-        }
+        EnsureRing();
         Vector3 position = transform.position;
         if (_count > 0 && Vector3.DistanceSquared(GetPosition(_count - 1), position) < _minVertexDistance * _minVertexDistance)
         {
@@ -194,6 +190,24 @@ public sealed class TrailRenderer : Renderer
         _points[slot] = position;
         _stamps[slot] = now;
         _count++;
+    }
+
+    internal override void EngineAwake()
+    {
+        base.EngineAwake();
+        EnsureRing();
+    }
+
+    /// <summary>Makes the ring of <see cref="capacity"/> points, empty, unless it has that size already.</summary>
+    private void EnsureRing()
+    {
+        if (_points.Length != _capacity)
+        {
+            _points = new Vector3[_capacity];
+            _stamps = new float[_capacity];
+            _count = 0;
+            _head = 0;
+        }
     }
 
     internal override void Register(RenderRegistry registry) => registry.Trails.Add(this);

@@ -22,6 +22,47 @@ public class TrailRendererTests
     }
 
     [Fact]
+    public void TrailOfAMadeOverCopy_StartsEmpty_AndRecordsAsAFreshCopysTrail()
+    {
+        GameObject recycled = null!, plain = null!;
+        var f = new RenderFixture(() =>
+        {
+            recycled = Template.Create("Recycled");
+            plain = Template.Create("Plain");
+            foreach (GameObject t in new[] { recycled, plain })
+            {
+                t.AddComponent<Mover>();
+                TrailRenderer trail = t.AddComponent<TrailRenderer>();
+                trail.time = 0.2f;
+                trail.capacity = 8;
+                trail.minVertexDistance = 0.5f;
+            }
+            Template.Recycle(recycled);
+        });
+        GameObject first = Object.Instantiate(recycled, new Vector3(0f, 5f, 0f), Quaternion.Identity);
+        f.Engine.StepFrames(20);
+        Assert.Equal(8, first.GetComponent<TrailRenderer>()!.positionCount);
+        Object.Destroy(first);
+        f.Engine.StepFrames(1);
+
+        GameObject again = Object.Instantiate(recycled, new Vector3(0f, -5f, 0f), Quaternion.Identity);
+        GameObject fresh = Object.Instantiate(plain, new Vector3(0f, -5f, 0f), Quaternion.Identity);
+        Assert.Same(first, again);
+        TrailRenderer madeOver = again.GetComponent<TrailRenderer>()!, reference = fresh.GetComponent<TrailRenderer>()!;
+        Assert.Equal(0, madeOver.positionCount);
+        for (int frame = 0; frame < 12; frame++)
+        {
+            f.Engine.StepFrames(1);
+            Assert.Equal(reference.positionCount, madeOver.positionCount);
+            for (int i = 0; i < reference.positionCount; i++)
+            {
+                Assert.Equal(reference.GetPosition(i), madeOver.GetPosition(i));
+            }
+        }
+        Assert.Equal(8, madeOver.positionCount);
+    }
+
+    [Fact]
     public void Trail_RecordsTheMovingObject_AndDropsPointsOlderThanItsTime()
     {
         TrailRenderer trail = null!;
