@@ -22,6 +22,27 @@ internal static class FieldCopier
         return RuntimeFeature.IsDynamicCodeSupported ? Emit(type, fields) : Reflect(fields);
     }
 
+    /// <summary>
+    /// A setter of the given fields to the values they hold in <paramref name="source"/>, an object that never changes:
+    /// without generated code the values are read (and boxed) once, not on every call.
+    /// </summary>
+    public static Action<object> From(object source, FieldInfo[] fields)
+    {
+        if (RuntimeFeature.IsDynamicCodeSupported)
+        {
+            Action<object, object> copy = For(source.GetType(), fields);
+            return destination => copy(source, destination);
+        }
+        object?[] values = Array.ConvertAll(fields, f => f.GetValue(source));
+        return destination =>
+        {
+            for (int i = 0; i < fields.Length; i++)
+            {
+                fields[i].SetValue(destination, values[i]);
+            }
+        };
+    }
+
     [RequiresDynamicCode("Only called where the runtime generates code.")]
     private static Action<object, object> Emit(Type type, FieldInfo[] fields)
     {
