@@ -94,7 +94,10 @@ public abstract class Collider : Behaviour
     /// <summary>The collider's shape has left the world: it is kept for the collider's return.</summary>
     internal void LetGoOfShape()
     {
-        _spareFrame = _shape as TransformedShape;
+        // A collider that moves between a body (framed shape) and a static body of its own (bare shape), as one whose
+        // rigidbody comes and goes, keeps the frame it last had around this shape for its next time on a body.
+        _spareFrame = _shape as TransformedShape
+            ?? (_spareFrame is not null && ReferenceEquals(_spareFrame.OriginalShape, _shape) ? _spareFrame : null);
         _spareShape = _spareFrame?.OriginalShape ?? _shape;
         _shape = null;
     }

@@ -28,6 +28,11 @@ internal sealed partial class PhysicsWorld : EngineModule
     private readonly List<Collider> _scratch = new();
     private int _kinematicCount;
 
+    // Retired bodies of components that are gone, for new ones: making a Jitter body costs several objects, and a body
+    // taken again gets its pose, shapes, motion and settings from its new component (or stays static, for a collider).
+    internal const int SparesKept = 64;
+    private readonly Stack<RigidBody> _left = new();
+
     /// <summary>The physics of the current run (null before the first run).</summary>
     public static PhysicsWorld? Current => s_current;
 
@@ -50,6 +55,7 @@ internal sealed partial class PhysicsWorld : EngineModule
     public override void OnRunStart(Engine engine)
     {
         PhysicsWarmUp.RunOnce();
+        _left.Clear();
         _world = new World
         {
             SolveMode = SolveMode.Deterministic,
@@ -222,23 +228,40 @@ internal sealed partial class PhysicsWorld : EngineModule
         body.Tag = null;
     }
 
-    /// <summary>A retired body to use again (the caller sets its pose, shapes and motion as for a new one), or a new one.</summary>
+    /// <summary>
+    /// A retired body to use again (the caller sets its pose, shapes and motion as for a new one): the component's own,
+    /// else one a destroyed component left, else a new one.
+    /// </summary>
     private RigidBody Revive(ref RigidBody? spare)
     {
-        RigidBody body = spare ?? _world.CreateRigidBody();
+        RigidBody body = spare ?? (_left.TryPop(out RigidBody? kept) ? kept : _world.CreateRigidBody());
         spare = null;
         return body;
     }
 
-    /// <summary>Removes a retired body from the world for good: its component is gone.</summary>
+    /// <summary>
+    /// A retired body whose component is gone: kept (up to <see cref="SparesKept"/>) for the next component that joins
+    /// the world, since bodies are made and dropped all through play, or else removed from the world for good.
+    /// </summary>
     public void Release(ref RigidBody? spare)
     {
-        if (spare is not null)
+        if (spare is null)
+        {
+            return;
+        }
+        if (_left.Count < SparesKept)
+        {
+            _left.Push(spare);
+        }
+        else
         {
             _world.Remove(spare);
-            spare = null;
         }
+        spare = null;
     }
+
+    /// <summary>How many retired bodies the world holds for components to come.</summary>
+    internal int SpareCount => _left.Count;
 
     public void KinematicChanged(bool nowKinematic) => _kinematicCount += nowKinematic ? 1 : -1;
 

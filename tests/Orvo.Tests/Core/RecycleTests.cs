@@ -293,7 +293,7 @@ public class RecycleTests
     }
 
     [Fact]
-    public void RetiredBodies_StayOnlyWithComponentsThatMayUseThemAgain()
+    public void RetiredBodies_ServeTheirComponentsAgain_OrAreLeftToTheWorld()
     {
         GameObject? marked = null;
         GameObject? plain = null;
@@ -338,12 +338,15 @@ public class RecycleTests
         Assert.Equal(0.5f, ((Jitter2.Collision.Shapes.SphereShape)same._shape!).Radius);
         copies.ForEach(c => Object.Destroy(c));
         engine.StepFrames(1);
-        Assert.Equal(empty + 3, world.JitterBodyCount);
+        // The plain copies' bodies are left to the world for components to come; the parked copies keep theirs.
+        Assert.Equal(empty + 6, world.JitterBodyCount);
+        Assert.Equal(3, world.SpareCount);
         Assert.Equal(3, marked!._recycle!.Count);
 
         engine.LoadScene(1);
         engine.StepFrames(1);
-        Assert.Equal(empty, world.JitterBodyCount);
+        Assert.Equal(empty + 6, world.JitterBodyCount);
+        Assert.Equal(6, world.SpareCount);
     }
 
     [Fact]
