@@ -82,7 +82,7 @@ internal sealed class FieldCopier
             {
                 throw new ArgumentException($"{f.Name} is not an instance field of {_type.Name}.");
             }
-            if (PartsOf(f.FieldType) == Parts.Unknown)
+            if (PartsOf(f.FieldType, f.GetValue(sample)) == Parts.Unknown)
             {
                 reflected.Add(f);
                 continue;
@@ -103,7 +103,7 @@ internal sealed class FieldCopier
         {
             references.Add(OffsetOf(sample, path));
         }
-        else if (PartsOf(type) == Parts.Bytes)
+        else if (PartsOf(type, ValueOf(sample, path)) == Parts.Bytes)
         {
             int size = RuntimeHelpers.SizeOf(type.TypeHandle);
             blocks.Add((OffsetOf(sample, path), size));
@@ -136,14 +136,20 @@ internal sealed class FieldCopier
         return (int)offset;
     }
 
+    private static object? ValueOf(object sample, FieldInfo[] path)
+    {
+        object? value = sample;
+        foreach (FieldInfo f in path)
+        {
+            value = f.GetValue(value);
+        }
+        return value;
+    }
+
     /// <summary>Whether the place holds what reflection reads from the field: the check that the place is right.</summary>
     private static bool HoldsSameValue(object sample, FieldInfo[] path, int offset)
     {
-        object? expected = sample;
-        foreach (FieldInfo f in path)
-        {
-            expected = f.GetValue(expected);
-        }
+        object? expected = ValueOf(sample, path);
         ref byte at = ref Unsafe.Add(ref DataOf(sample), offset);
         Type type = path[^1].FieldType;
         if (!type.IsValueType)
@@ -181,11 +187,12 @@ internal sealed class FieldCopier
 
     /// <summary>
     /// What a struct is made of: plain bytes, or references among them (its own fields, or those of the structs
-    /// inside); unknown when reflection shows none of the fields of a struct that has some.
+    /// inside); unknown when reflection shows none of its fields and <paramref name="value"/> (the struct boxed, or
+    /// null) does not tell.
     /// </summary>
-    private static Parts PartsOf(Type type)
+    private static Parts PartsOf(Type type, object? value)
     {
-        if (type.IsPrimitive || type.IsEnum || type.IsPointer)
+        if (IsPlainLeaf(type))
         {
             return Parts.Bytes;
         }
@@ -196,16 +203,33 @@ internal sealed class FieldCopier
         FieldInfo[] fields = FieldsOf(type);
         if (fields.Length == 0)
         {
-            // No room for a reference in one byte; any more, and the fields were left out of the build's metadata.
-            return RuntimeHelpers.SizeOf(type.TypeHandle) <= 1 ? Parts.Bytes : Parts.Unknown;
+            // No room for a reference in one byte. Any more, and the fields were left out of the build's metadata
+            // (a library's struct in a native build): the collector pins only an object that holds no references.
+            return RuntimeHelpers.SizeOf(type.TypeHandle) <= 1 || (value is not null && CanPin(value)) ? Parts.Bytes : Parts.Unknown;
         }
-        return fields.Select(f => PartsOf(f.FieldType)).Max();
+        return fields.Select(f => PartsOf(f.FieldType, value is null || IsPlainLeaf(f.FieldType) ? null : f.GetValue(value))).Max();
     }
 
-    // A native build may keep no field metadata for a library's struct: such a field is then copied through
-    // reflection (boxed), never as bytes that might hide a reference from the collector.
+    private static bool IsPlainLeaf(Type type) => type.IsPrimitive || type.IsEnum || type.IsPointer || type.IsFunctionPointer;
+
+    private static bool CanPin(object value)
+    {
+        try
+        {
+            GCHandle.Alloc(value, GCHandleType.Pinned).Free();
+            return true;
+        }
+        catch (ArgumentException)
+        {
+            return false;
+        }
+    }
+
+    // A native build may keep no field metadata for a library's struct (a vector, a quaternion): such a struct is
+    // copied as bytes only when it can be pinned, and otherwise through reflection (boxed), never as bytes that might
+    // hide a reference from the collector.
     private const string UnknownLayouts =
-        "Fields missing from the metadata make the struct's layout unknown, and such a field is copied through reflection.";
+        "A struct whose fields are missing from the metadata is copied as bytes only when it can be pinned (it holds no references), else through reflection.";
 
     /// <summary>The first byte of an object's fields, just after its type header.</summary>
     private static ref byte DataOf(object value) => ref Unsafe.As<Fields>(value).First;
