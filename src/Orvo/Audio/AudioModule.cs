@@ -103,6 +103,7 @@ internal sealed class AudioModule : EngineModule
         }
         if (_ended.Count < EndedVoicesKept)
         {
+            voice.Park();
             _ended.Push(voice);
         }
     }

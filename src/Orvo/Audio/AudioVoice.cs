@@ -34,6 +34,14 @@ public sealed class AudioVoice
         deviceData = null;
     }
 
+    /// <summary>Lets go of the clip, the source and the device's data once the voice has ended, so a kept voice holds up no scene.</summary>
+    internal void Park()
+    {
+        clip = null!;
+        source = null!;
+        deviceData = null;
+    }
+
     /// <summary>The clip played.</summary>
     public AudioClip clip { get; private set; }
 
