@@ -20,21 +20,23 @@ internal sealed class ResetPlan
 {
     private static readonly ConcurrentDictionary<Type, ResetPlan> s_plans = new();
 
-    private readonly Action<object> _copyBack;
+    private readonly Component? _pristine;
+    private readonly Action<object, object> _copyBack;
     private readonly FieldInfo[] _lists;
     private readonly FieldInfo[] _events;
 
     private ResetPlan(string problem)
     {
         Problem = problem;
-        _copyBack = static _ => { };
+        _copyBack = static (_, _) => { };
         _lists = [];
         _events = [];
     }
 
     private ResetPlan(Component pristine, FieldInfo[] copied, FieldInfo[] lists, FieldInfo[] events)
     {
-        _copyBack = FieldCopier.From(pristine, copied);
+        _pristine = pristine;
+        _copyBack = FieldCopier.For(pristine.GetType(), copied);
         _lists = lists;
         _events = events;
     }
@@ -48,7 +50,7 @@ internal sealed class ResetPlan
     /// <summary>Puts the component's own state back to its constructed values.</summary>
     public void Apply(Component target)
     {
-        _copyBack(target);
+        _copyBack(_pristine!, target);
         foreach (FieldInfo f in _lists)
         {
             ((IList)f.GetValue(target)!).Clear();
