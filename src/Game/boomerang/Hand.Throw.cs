@@ -15,8 +15,6 @@ public partial class Hand
     private Tween? _motion;
     private Boomerang? _held;
     private bool _rearming;
-    private Tween? _settleTurn;
-    private Tween? _settleMove;
 
     /// <summary>+1 or −1: the side of the throwing motion and the spin's direction (a zero width counts as positive).</summary>
     public float Side => width >= 0f ? 1f : -1f;
@@ -36,8 +34,9 @@ public partial class Hand
         Transform held = boomerang.transform;
         held.position = transform.position;
         // The tweens read their start once they begin, after the reparenting below, and so end exactly in the hand.
-        _settleTurn = held.TweenLocalRotate(Vector3.Zero, SettleDuration);
-        _settleMove = held.TweenLocalMove(Vector3.Zero, SettleDuration);
+        // They are the only tweens of the boomerang's own (its flight and spin are in sequences).
+        held.PlayLocalRotate(Vector3.Zero, SettleDuration);
+        held.PlayLocalMove(Vector3.Zero, SettleDuration);
         held.SetParent(transform, true);
         _held = boomerang;
         ThrowAnimation(boomerang);
@@ -125,7 +124,6 @@ public partial class Hand
         // The body's tweens outlive a hand removed by a lost life: such a hand has nothing left to release.
         if (IsDestroyed || !gameObject.activeInHierarchy)
         {
-            _settleTurn = _settleMove = null;
             return;
         }
         // A boomerang that the run's end took away during the motion is not thrown; the hands only re-arm.
@@ -133,13 +131,11 @@ public partial class Hand
         {
             // A short throw releases before the settle-in is over: it is finished in the hand first, or its local
             // targets, read against no parent, would pull the boomerang to the world's origin as it flies.
-            _settleTurn?.Kill(complete: true);
-            _settleMove?.Kill(complete: true);
+            Tweens.Kill(boomerang.transform, complete: true);
             boomerang.transform.SetParent(null, true);
             boomerang.Throw(this);
             boomerang.Rotate(Side);
         }
-        _settleTurn = _settleMove = null;
         StartCoroutine(Release(boomerang));
     }
 

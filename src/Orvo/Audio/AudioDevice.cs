@@ -13,7 +13,7 @@ public static class AudioDevice
     /// <summary>The current device as a recorder, or null when the host plugged in one that does not record.</summary>
     public static RecordingAudioDevice? recorder => Module.Device as RecordingAudioDevice;
 
-    /// <summary>The voices playing now (for the device and the report).</summary>
+    /// <summary>The voices playing now (for the device and the report); an ended voice is made over for a later sound, so keep none.</summary>
     public static IReadOnlyList<AudioVoice> voices => Module.Voices;
 
     private static AudioModule Module => Engine.Require().Module<AudioModule>();

@@ -7,6 +7,10 @@ namespace Orvo.Audio;
 internal sealed class AudioModule : EngineModule
 {
     private readonly List<AudioVoice> _voices = new();
+
+    // Voices that have ended, made over for later sounds (no one keeps a voice past its end); about as many as play at once.
+    private const int EndedVoicesKept = 64;
+    private readonly Stack<AudioVoice> _ended = new();
     private float _masterVolume = 1f;
 
     public IAudioDevice Device { get; set; } = new RecordingAudioDevice();
@@ -33,6 +37,7 @@ internal sealed class AudioModule : EngineModule
     public override void OnRunStart(Engine engine)
     {
         _voices.Clear();
+        _ended.Clear();
         Device = new RecordingAudioDevice();
         _oneShotTemplate = null;
     }
@@ -65,14 +70,18 @@ internal sealed class AudioModule : EngineModule
 
     public AudioVoice StartVoice(AudioSource source, AudioClip clip, float volumeScale, bool oneShot)
     {
-        var voice = new AudioVoice(clip, source, volumeScale, oneShot)
+        if (_ended.TryPop(out AudioVoice? voice))
         {
-            volume = source.AudibleVolume(volumeScale),
-            pitch = source.pitch,
-            position = source.transform.position,
-            startTime = Time.unscaledTime,
-            paused = false,
-        };
+            voice.Begin(clip, source, volumeScale, oneShot);
+        }
+        else
+        {
+            voice = new AudioVoice(clip, source, volumeScale, oneShot);
+        }
+        voice.volume = source.AudibleVolume(volumeScale);
+        voice.pitch = source.pitch;
+        voice.position = source.transform.position;
+        voice.startTime = Time.unscaledTime;
         _voices.Add(voice);
         Device.Start(voice);
         return voice;
@@ -91,6 +100,11 @@ internal sealed class AudioModule : EngineModule
         if (voice.source._temporary && !voice.source.HasVoices && !voice.source.IsDestroyed)
         {
             Object.Destroy(voice.source.gameObject);
+        }
+        if (_ended.Count < EndedVoicesKept)
+        {
+            voice.Park();
+            _ended.Push(voice);
         }
     }
 

@@ -12,6 +12,9 @@ public interface IAudioDevice
     /// <summary>A voice's volume, pitch or pause state changed.</summary>
     void Update(AudioVoice voice);
 
-    /// <summary>A voice ends (stopped, or played out); the device releases what it holds for it.</summary>
+    /// <summary>
+    /// A voice ends (stopped, or played out); the device releases what it holds for it and keeps no reference to it,
+    /// since an ended voice is made over for a later sound.
+    /// </summary>
     void Stop(AudioVoice voice);
 }

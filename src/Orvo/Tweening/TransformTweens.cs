@@ -44,7 +44,18 @@ public static class TransformTweens
 
     /// <summary>Moves the local position to <paramref name="end"/>.</summary>
     public static ValueTween<Vector3> TweenLocalMove(this Transform transform, Vector3 end, float duration) =>
-        Tweens.Of(transform, null, static (t, _) => ((Transform)t).localPosition, static (t, _, v) => ((Transform)t).localPosition = v, end, duration).SetTarget(transform);
+        Tweens.Of(transform, null, s_readLocalPosition, s_writeLocalPosition, end, duration).SetTarget(transform);
+
+    /// <summary>
+    /// Moves the local position as <see cref="TweenLocalMove"/> does, for a caller that keeps no handle (see
+    /// <see cref="PlayMove"/>).
+    /// </summary>
+    public static void PlayLocalMove(this Transform transform, Vector3 end, float duration, Action? onComplete = null, Ease? ease = null)
+    {
+        ArgumentNullException.ThrowIfNull(transform);
+        ValueTween<Vector3>.Run(transform, null, s_readLocalPosition, s_writeLocalPosition, end, duration, ease ?? Tweens.defaultEase,
+            transform, onComplete);
+    }
 
     /// <summary>Moves the local position's x to <paramref name="end"/>.</summary>
     public static ValueTween<float> TweenLocalMoveX(this Transform transform, float end, float duration) =>
@@ -77,12 +88,22 @@ public static class TransformTweens
     /// <summary>Turns the local rotation to the Euler angles <paramref name="endEuler"/>, as <see cref="TweenRotate"/>.</summary>
     public static Tween TweenLocalRotate(this Transform transform, Vector3 endEuler, float duration, RotateMode mode = RotateMode.Fast) =>
         mode == RotateMode.Fast
-            ? Tweens.Of(transform, null, static (t, _) => ((Transform)t).localRotation,
-                static (t, _, q) => ((Transform)t).localRotation = q, Quaternion.Euler(endEuler), duration)
+            ? Tweens.Of(transform, null, s_readLocalRotation, s_writeLocalRotation, Quaternion.Euler(endEuler), duration)
                 .SetTarget(transform)
             : Tweens.Of(transform, null, static (t, _) => ((Transform)t).localEulerAngles,
                 static (t, _, e) => ((Transform)t).localRotation = Quaternion.Euler(e), endEuler, duration)
                 .SetTarget(transform);
+
+    /// <summary>
+    /// Turns the local rotation by the shortest turn as <see cref="TweenLocalRotate"/> does, for a caller that keeps no
+    /// handle (see <see cref="PlayMove"/>).
+    /// </summary>
+    public static void PlayLocalRotate(this Transform transform, Vector3 endEuler, float duration, Action? onComplete = null, Ease? ease = null)
+    {
+        ArgumentNullException.ThrowIfNull(transform);
+        ValueTween<Quaternion>.Run(transform, null, s_readLocalRotation, s_writeLocalRotation, Quaternion.Euler(endEuler), duration,
+            ease ?? Tweens.defaultEase, transform, onComplete);
+    }
 
     /// <summary>Scales the local scale to <paramref name="end"/>.</summary>
     public static ValueTween<Vector3> TweenScale(this Transform transform, Vector3 end, float duration) =>
@@ -119,6 +140,10 @@ public static class TransformTweens
         float randomness = 90f, bool snapping = false, bool fadeOut = true) =>
         transform.TweenShakePosition(duration, new Vector3(strength), vibrato, randomness, snapping, fadeOut);
 
+    private static readonly Func<object, string?, Vector3> s_readLocalPosition = static (t, _) => ((Transform)t).localPosition;
+    private static readonly Action<object, string?, Vector3> s_writeLocalPosition = static (t, _, v) => ((Transform)t).localPosition = v;
+    private static readonly Func<object, string?, Quaternion> s_readLocalRotation = static (t, _) => ((Transform)t).localRotation;
+    private static readonly Action<object, string?, Quaternion> s_writeLocalRotation = static (t, _, q) => ((Transform)t).localRotation = q;
     private static readonly Func<object, string?, Vector3> s_readPosition = static (t, _) => ((Transform)t).position;
     private static readonly Action<object, string?, Vector3> s_writePosition = static (t, _, v) => ((Transform)t).position = v;
     private static readonly Func<object, string?, float> s_readZ = static (t, _) => ((Transform)t).position.Z;

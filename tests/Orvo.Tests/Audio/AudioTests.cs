@@ -121,6 +121,68 @@ public sealed class AudioTests
         public void Stop(AudioVoice voice) => calls.Add($"stop {voice.clip.name}");
     }
 
+    /// <summary>A device that notes every voice it is given and its whole state at the start, and hangs its own data on it.</summary>
+    private sealed class StateLog : IAudioDevice
+    {
+        public readonly List<string> calls = new();
+        public readonly List<AudioVoice> started = new();
+
+        public void Start(AudioVoice voice)
+        {
+            started.Add(voice);
+            calls.Add($"start {voice.clip.name} {voice.source.gameObject.name} oneShot={voice.oneShot} loop={voice.loop} " +
+                $"scale={voice.volumeScale} volume={voice.volume} pitch={voice.pitch} paused={voice.paused} time={voice.time} " +
+                $"at={voice.position} t0={voice.startTime} finished={voice.finished} data={voice.deviceData is not null}");
+            voice.deviceData = new object();
+        }
+
+        public void Update(AudioVoice voice) => calls.Add($"update {voice.clip.name} {voice.paused} {voice.time}");
+
+        public void Stop(AudioVoice voice) => calls.Add($"stop {voice.clip.name} at frame {Time.frameCount}");
+    }
+
+    [Fact]
+    public void EndedVoice_MadeOverForALaterSound_PlaysAsANewOne()
+    {
+        (List<string> calls, List<AudioVoice> started) Play(bool musicFirst)
+        {
+            (Engine engine, AudioSource music) = Run(s =>
+            {
+                s.clip = Tone("music", 0.5f);
+                s.loop = true;
+                s.pitch = 2f;
+            });
+            var log = new StateLog();
+            AudioDevice.current = log;
+            if (musicFirst)
+            {
+                music.Play();
+                engine.StepFrames(5);
+                music.time = 0.3f;
+                music.Pause();
+                engine.StepFrames(5);
+                music.Stop();
+            }
+            else
+            {
+                engine.StepFrames(10);
+            }
+            log.calls.Clear();
+            var other = new GameObject("Bell", music.transform.parent);
+            other.transform.position = new Vector3(1f, 2f, 3f);
+            other.AddComponent<AudioSource>().PlayOneShot(Tone("bell", 0.2f), 0.5f);
+            engine.StepFrames(30);
+            return (log.calls, log.started);
+        }
+
+        (List<string> fresh, _) = Play(musicFirst: false);
+        (List<string> madeOver, List<AudioVoice> voices) = Play(musicFirst: true);
+
+        Assert.Same(voices[0], voices[1]);
+        Assert.Equal(2, fresh.Count);
+        Assert.Equal(fresh, madeOver);
+    }
+
     [Fact]
     public void Recorder_ForwardsStartsChangesAndEndsToTheOutputDevice()
     {

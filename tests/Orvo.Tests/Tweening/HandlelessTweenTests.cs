@@ -65,7 +65,7 @@ public sealed class HandlelessTweenTests
         Assert.Equal(0f, material.GetFloat("_DissolveValue"));
     }
 
-    public static TheoryData<string> TransformCases() => new() { "move", "move z" };
+    public static TheoryData<string> TransformCases() => new() { "move", "move z", "local move", "local rotate" };
 
     [Theory]
     [MemberData(nameof(TransformCases))]
@@ -75,10 +75,20 @@ public sealed class HandlelessTweenTests
         // A spare to be made again, so that the reused path is the one compared.
         world.Spawn("Warm", Vector3.Zero).PlayMove(Vector3.One, 0.05f);
         world.Spawn("WarmZ", Vector3.Zero).PlayMoveZ(1f, 0.05f);
+        world.Spawn("WarmTurn", Vector3.Zero).PlayLocalRotate(new Vector3(0f, 90f, 0f), 0.05f);
         world.Step(5);
 
         Transform own = world.Spawn("Own", new Vector3(1f, 2f, 3f));
         Transform reference = world.Spawn("Reference", new Vector3(1f, 2f, 3f));
+        // Under turned, scaled parents, so that local and world values differ.
+        foreach (Transform child in new[] { own, reference })
+        {
+            Transform parent = world.Spawn(child.gameObject.name + " Parent", new Vector3(-2f, 1f, 0.5f));
+            parent.rotation = Quaternion.CreateFromYawPitchRoll(0.7f, -0.3f, 0.2f);
+            parent.localScale = new Vector3(2f, 1f, 0.5f);
+            child.SetParent(parent, true);
+            child.localRotation = Quaternion.CreateFromYawPitchRoll(-1.2f, 0.4f, 0f);
+        }
         int ownDone = -1, referenceDone = -1;
         var end = new Vector3(-4f, 0.5f, 9f);
         if (kind == "move")
@@ -86,17 +96,44 @@ public sealed class HandlelessTweenTests
             own.PlayMove(end, 0.7f, () => ownDone = world.Frame, Ease.InOutCubic);
             reference.TweenMove(end, 0.7f).SetEase(Ease.InOutCubic).OnComplete(() => referenceDone = world.Frame);
         }
-        else
+        else if (kind == "move z")
         {
             own.PlayMoveZ(end.Z, 0.7f, () => ownDone = world.Frame);
             reference.TweenMoveZ(end.Z, 0.7f).OnComplete(() => referenceDone = world.Frame);
         }
+        else if (kind == "local move")
+        {
+            own.PlayLocalMove(end, 0.7f, () => ownDone = world.Frame);
+            reference.TweenLocalMove(end, 0.7f).OnComplete(() => referenceDone = world.Frame);
+        }
+        else
+        {
+            own.PlayLocalRotate(end * 10f, 0.7f, () => ownDone = world.Frame, Ease.OutBack);
+            reference.TweenLocalRotate(end * 10f, 0.7f).SetEase(Ease.OutBack).OnComplete(() => referenceDone = world.Frame);
+        }
+        Vector3 start = own.position;
         for (int frame = 0; frame < 50; frame++)
         {
             world.Step();
-            Assert.Equal(reference.position, own.position);
+            Assert.Equal(reference.localPosition, own.localPosition);
+            Assert.Equal(reference.localRotation, own.localRotation);
         }
-        Assert.Equal(kind == "move" ? end : new Vector3(1f, 2f, end.Z), own.position);
+        // At the end (world values pass through the parent, hence the tolerance).
+        switch (kind)
+        {
+            case "move":
+                Assert.InRange(Vector3.Distance(end, own.position), 0f, 1e-4f);
+                break;
+            case "move z":
+                Assert.InRange(Vector3.Distance(new Vector3(start.X, start.Y, end.Z), own.position), 0f, 1e-4f);
+                break;
+            case "local move":
+                Assert.Equal(end, own.localPosition);
+                break;
+            default:
+                Assert.InRange(MathF.Abs(Quaternion.Dot(Quaternion.Euler(end * 10f), own.localRotation)), 1f - 1e-5f, 1f + 1e-5f);
+                break;
+        }
         Assert.True(ownDone > 0);
         Assert.Equal(referenceDone, ownDone);
     }
