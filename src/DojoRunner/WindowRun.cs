@@ -41,6 +41,8 @@ public static class WindowRun
         plan.BeforeLoad?.Invoke();
         engine.LoadScene(plan.StartScene);
         double elapsed = 0;
+        // A replay is watched at the pace it was played, whatever the display's refresh rate (or none, under Xvfb).
+        var pace = plan.Steps is null ? null : System.Diagnostics.Stopwatch.StartNew();
         while (true)
         {
             if (plan.StopRequested())
@@ -70,6 +72,10 @@ public static class WindowRun
             if (!more)
             {
                 break;
+            }
+            if (pace is not null && elapsed - pace.Elapsed.TotalSeconds is var ahead and > 0)
+            {
+                Thread.Sleep(TimeSpan.FromSeconds(ahead));
             }
         }
         if (options.Screenshot is not null)

@@ -26,6 +26,24 @@ public sealed class WindowReplayTests
         Assert.Equal(Cli.Comparable(window), Cli.Comparable(headless));
     }
 
+    [WindowFact]
+    public void WindowReplay_PlaysAtTheRecordedPace_ToTheSameReport()
+    {
+        string dir = Cli.TempFolder();
+        Directory.CreateDirectory(dir);
+        string file = Path.Combine(dir, "run.djr");
+        string recorded = Path.Combine(dir, "recorded.json"), replayed = Path.Combine(dir, "replayed.json");
+        (int code, _, string err) = Cli.Run("--headless", "--bot", "--scene", "RegularDojo", "--seconds", "4", "--seed", "5",
+            "--data-dir", Path.Combine(dir, "data"), "--record", file, "--report", recorded);
+        Assert.True(code == 0, err);
+
+        // Under Xvfb frames come as fast as they are drawn: only the recorded steps can set the pace.
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        RunWindow("--replay", file, "--window", "--report", replayed);
+        Assert.True(watch.Elapsed >= TimeSpan.FromSeconds(4), $"4 s of play replayed in {watch.Elapsed.TotalSeconds:F2} s");
+        Assert.Equal(Cli.Comparable(Cli.ReadReport(recorded)), Cli.Comparable(Cli.ReadReport(replayed)));
+    }
+
     private static void RunWindow(params string[] args)
     {
         (int exitCode, string output) = WindowProcess.Run(Path.Combine(AppContext.BaseDirectory, "DojoRunner.dll"), args);
