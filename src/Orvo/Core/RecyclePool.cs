@@ -23,7 +23,7 @@ internal sealed class RecyclePool
     /// <summary>Keeps a destroyed copy whose hierarchy is whole (as its template makes it), while there is room.</summary>
     public bool TryPark(GameObject copy)
     {
-        if (_parked.Count >= Capacity || copy._copiedFrom is not { } template || !Matches(template, copy, copy))
+        if (_parked.Count >= Capacity || copy._copiedFrom is not { } template || !Fits(template, copy))
         {
             return false;
         }
